@@ -1,0 +1,9 @@
+namespace Countertop.Engine.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,12 @@
+namespace Countertop.Engine.Logging;
+
+/// <summary>Keeps every message in order; tests read what was logged.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    public List<(LogLevel Level, string Message)> Entries { get; } = new();
+
+    public void Write(LogLevel level, string message) => Entries.Add((level, message));
+
+    public bool Contains(LogLevel level, string text) =>
+        Entries.Exists(e => e.Level == level && e.Message.Contains(text, StringComparison.Ordinal));
+}
