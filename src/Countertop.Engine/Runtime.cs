@@ -33,6 +33,7 @@ public sealed class Runtime
     private readonly List<Component> _startQueue = new();
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
+    private readonly Action<Exception, Component?> _handleError;
     private bool _needsCompaction;
 
     public Runtime(ILog? log = null, IRandomSource? random = null, ISettingsStore? store = null, IApplicationHost? application = null)
@@ -47,6 +48,7 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Assets = new AssetRegistry();
         Services = new ServiceRegistry();
+        _handleError = HandleError;
     }
 
     public Clock Clock { get; }
@@ -84,8 +86,8 @@ public sealed class Runtime
         Input?.Dispatch(this);
         RunStarts();
         RunUpdates(_updaters, late: false);
-        Scheduler.Tick(HandleError);
-        Tweens.Tick(Clock);
+        Scheduler.Tick(_handleError);
+        TickTweens();
         RunUpdates(_lateUpdaters, late: true);
         RunDestroys();
         Scenes.EndOfFrame();
@@ -290,11 +292,23 @@ public sealed class Runtime
 
     private void HandleError(Exception ex, Component? component)
     {
-        string where = component is null ? "a delayed callback" : $"{component.GetType().Name} on '{component.GameObject.Name}'";
+        string where = component is null ? "a delayed callback or tween" : $"{component.GetType().Name} on '{component.GameObject.Name}'";
         Log.Error($"{ex.GetType().Name} in {where}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
         if (ThrowOnComponentError)
         {
             ExceptionDispatchInfo.Throw(ex);
+        }
+    }
+
+    private void TickTweens()
+    {
+        try
+        {
+            Tweens.Tick(Clock);
+        }
+        catch (Exception ex)
+        {
+            HandleError(ex, null);
         }
     }
 
