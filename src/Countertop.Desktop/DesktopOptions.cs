@@ -1,0 +1,194 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Countertop.Desktop;
+
+/// <summary>The command line of the desktop game. Options take their value as the next argument or after '='.</summary>
+public sealed partial class DesktopOptions
+{
+    public const string Usage = """
+        Usage: Countertop [options]
+
+          --data-dir DIR     keep the settings file in DIR instead of the user's data folder
+          --lang CODE        show the texts in this language (a code such as en or de)
+          --no-audio         start without opening the sound device
+          --frames N         quit after N frames
+          --screenshot PATH  write the last frame as a PNG image to PATH
+          --seed N           seed the random source with N (default: from the clock)
+          --font PATH        draw the texts with this TrueType or OpenType font
+          --help             show this help and quit
+
+        """;
+
+    public string? DataDir { get; private set; }
+
+    public string? Language { get; private set; }
+
+    public bool NoAudio { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public string? FontPath { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Reads the arguments; on failure <paramref name="error"/> tells the user what is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, [NotNullWhen(true)] out DesktopOptions? options, out string error)
+    {
+        var parsed = new DesktopOptions();
+        var reader = new ArgumentReader(args);
+        while (reader.Next() is { } name)
+        {
+            error = parsed.Apply(name, reader);
+            if (error.Length > 0)
+            {
+                options = null;
+                return false;
+            }
+        }
+
+        options = parsed;
+        error = "";
+        return true;
+    }
+
+    private string Apply(string name, ArgumentReader reader)
+    {
+        if (name is "--no-audio" or "--help" or "-h")
+        {
+            return reader.HasInlineValue ? $"{name} takes no value." : ApplyFlag(name);
+        }
+
+        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font"))
+        {
+            return name.StartsWith('-') ? $"Unknown option '{name}'." : $"Unexpected argument '{name}'.";
+        }
+
+        string? value = reader.Value();
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return $"{name} needs a value.";
+        }
+
+        return ApplyValue(name, value);
+    }
+
+    private string ApplyFlag(string name)
+    {
+        if (name == "--no-audio")
+        {
+            NoAudio = true;
+        }
+        else
+        {
+            ShowHelp = true;
+        }
+
+        return "";
+    }
+
+    private string ApplyValue(string name, string value)
+    {
+        switch (name)
+        {
+            case "--data-dir":
+                DataDir = value;
+                return "";
+            case "--screenshot":
+                ScreenshotPath = value;
+                return "";
+            case "--font":
+                FontPath = value;
+                return "";
+            case "--lang":
+                return SetLanguage(value);
+            case "--frames":
+                return SetFrames(value);
+            default:
+                return SetSeed(value);
+        }
+    }
+
+    private string SetLanguage(string value)
+    {
+        if (!LanguageCode().IsMatch(value))
+        {
+            return $"--lang needs a language code such as en or pt-BR, not '{value}'.";
+        }
+
+        Language = value.ToLowerInvariant();
+        return "";
+    }
+
+    private string SetFrames(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+        {
+            return $"--frames needs a whole number of at least 1, not '{value}'.";
+        }
+
+        Frames = frames;
+        return "";
+    }
+
+    private string SetSeed(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+        {
+            return $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'.";
+        }
+
+        Seed = seed;
+        return "";
+    }
+
+    [GeneratedRegex("^[A-Za-z]{2,3}(-[A-Za-z0-9]{2,8})?$")]
+    private static partial Regex LanguageCode();
+
+    /// <summary>Walks the arguments, splitting "--name=value" into its two halves.</summary>
+    private sealed class ArgumentReader
+    {
+        private readonly IReadOnlyList<string> _args;
+        private int _next;
+        private string? _inlineValue;
+
+        public ArgumentReader(IReadOnlyList<string> args) => _args = args;
+
+        public bool HasInlineValue => _inlineValue is not null;
+
+        public string? Next()
+        {
+            if (_next >= _args.Count)
+            {
+                return null;
+            }
+
+            string arg = _args[_next++];
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            bool inline = arg.StartsWith("--", StringComparison.Ordinal) && equals > 0;
+            _inlineValue = inline ? arg[(equals + 1)..] : null;
+            return inline ? arg[..equals] : arg;
+        }
+
+        /// <summary>The option's value: after '=', or the next argument unless that is another option.</summary>
+        public string? Value()
+        {
+            if (_inlineValue is not null)
+            {
+                return _inlineValue;
+            }
+
+            if (_next >= _args.Count || _args[_next].StartsWith("--", StringComparison.Ordinal))
+            {
+                return null;
+            }
+
+            return _args[_next++];
+        }
+    }
+}

@@ -1,0 +1,97 @@
+namespace Countertop.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        Assert.True(DesktopOptions.TryParse([], out var options, out _));
+
+        Assert.Null(options.DataDir);
+        Assert.Null(options.Language);
+        Assert.False(options.NoAudio);
+        Assert.Null(options.Frames);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.Seed);
+        Assert.Null(options.FontPath);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Fact]
+    public void Reads_every_option()
+    {
+        string[] args =
+        [
+            "--data-dir", "saves dir", "--lang", "DE", "--no-audio", "--frames", "30",
+            "--screenshot", "out/shot.png", "--seed", "-42", "--font", "fonts/a.ttf",
+        ];
+
+        Assert.True(DesktopOptions.TryParse(args, out var options, out string error), error);
+
+        Assert.Equal("saves dir", options.DataDir);
+        Assert.Equal("de", options.Language);
+        Assert.True(options.NoAudio);
+        Assert.Equal(30, options.Frames);
+        Assert.Equal("out/shot.png", options.ScreenshotPath);
+        Assert.Equal(-42, options.Seed);
+        Assert.Equal("fonts/a.ttf", options.FontPath);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--frames=12", "--seed=7", "--lang=pt-BR")]
+    [InlineData("--seed", "7", "--frames", "12", "--lang", "pt-br")]
+    public void Takes_values_after_an_equals_sign_or_as_the_next_argument(params string[] args)
+    {
+        Assert.True(DesktopOptions.TryParse(args, out var options, out string error), error);
+
+        Assert.Equal(12, options.Frames);
+        Assert.Equal(7, options.Seed);
+        Assert.Equal("pt-br", options.Language);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames", "3", "--help")]
+    public void Asks_for_help(params string[] args)
+    {
+        Assert.True(DesktopOptions.TryParse(args, out var options, out _));
+
+        Assert.True(options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--fullscreen'.", "--fullscreen")]
+    [InlineData("Unknown option '-x'.", "-x")]
+    [InlineData("Unexpected argument 'extra'.", "--no-audio", "extra")]
+    [InlineData("--data-dir needs a value.", "--data-dir")]
+    [InlineData("--data-dir needs a value.", "--data-dir", "--no-audio")]
+    [InlineData("--screenshot needs a value.", "--screenshot=")]
+    [InlineData("--font needs a value.", "--font", " ")]
+    [InlineData("--frames needs a whole number of at least 1, not '0'.", "--frames", "0")]
+    [InlineData("--frames needs a whole number of at least 1, not '-3'.", "--frames", "-3")]
+    [InlineData("--frames needs a whole number of at least 1, not '2.5'.", "--frames", "2.5")]
+    [InlineData("--frames needs a whole number of at least 1, not '99999999999'.", "--frames", "99999999999")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not 'abc'.", "--seed", "abc")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not '2147483648'.", "--seed", "2147483648")]
+    [InlineData("--lang needs a language code such as en or pt-BR, not 'english!'.", "--lang", "english!")]
+    [InlineData("--lang needs a language code such as en or pt-BR, not 'e'.", "--lang", "e")]
+    [InlineData("--no-audio takes no value.", "--no-audio=yes")]
+    public void Explains_what_is_wrong(string message, params string[] args)
+    {
+        Assert.False(DesktopOptions.TryParse(args, out var options, out string error));
+
+        Assert.Null(options);
+        Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void The_help_names_every_option()
+    {
+        foreach (string option in new[] { "--data-dir", "--lang", "--no-audio", "--frames", "--screenshot", "--seed", "--font", "--help" })
+        {
+            Assert.Contains(option, DesktopOptions.Usage);
+        }
+    }
+}

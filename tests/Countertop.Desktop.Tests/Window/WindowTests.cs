@@ -1,0 +1,60 @@
+using Raylib_cs;
+
+namespace Countertop.Desktop.Tests.Window;
+
+/// <summary>Runs of the built game in a real window (on a virtual X server when there is no display) that save their last frame.</summary>
+public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
+{
+    private readonly XDisplay _display;
+    private readonly TempFolder _folder = new();
+
+    public WindowTests(XDisplay display) => _display = display;
+
+    public void Dispose() => _folder.Dispose();
+
+    [SkippableFact]
+    public void Draws_the_first_scene_into_a_full_hd_canvas()
+    {
+        var shot = Screenshot(frames: 30, "shots/first.png");
+
+        Assert.Equal(1920, shot.Width);
+        Assert.Equal(1080, shot.Height);
+        Assert.True(shot.IsOpaque());
+        Assert.True(shot.DistinctColors() > 1000, $"only {shot.DistinctColors()} colours");
+        Assert.Equal(FirstScene.Background, shot[60, 520]);
+        Assert.Equal(FirstScene.Background, shot[1860, 640]);
+
+        // Dark letters on the light card.
+        Assert.True(shot.Count(FirstScene.TextArea, b => b > 235) > 100_000);
+        Assert.True(shot.Count(FirstScene.TextArea, b => b < 120) > 5_000);
+    }
+
+    [SkippableFact]
+    public void Something_moves_from_frame_to_frame()
+    {
+        var early = Screenshot(frames: 2, "early.png");
+        var later = Screenshot(frames: 40, "later.png");
+
+        var counter = new Rectangle(0, 600, 1920, 300);
+        var card = FirstScene.TextArea;
+        Assert.True(early.Differences(later, counter) > 2_000);
+        Assert.Equal(0, early.Differences(later, card));
+    }
+
+    private PngPixels Screenshot(int frames, string name)
+    {
+        Skip.IfNot(_display.IsAvailable, _display.SkipReason);
+        string path = Path.Combine(_folder.Path, name);
+        string[] args =
+        [
+            "--data-dir", Path.Combine(_folder.Path, "data"), "--no-audio", "--seed", "7",
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path,
+        ];
+
+        var run = GameProcess.Run(args, _display.Environment);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.StandardError}");
+        Assert.True(File.Exists(path), $"no screenshot at {path}: {run.StandardError}");
+        return PngPixels.Load(path);
+    }
+}
