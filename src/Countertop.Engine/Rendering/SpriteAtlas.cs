@@ -3,6 +3,10 @@ namespace Countertop.Engine.Rendering;
 /// <summary>
 /// The one texture every picture of the game is baked into (one texture keeps drawing batched),
 /// as RGBA8 pixels, row by row from the top, and its sprites by name.
+/// <para>
+/// The pixels hold straight (not premultiplied) alpha, as plain alpha blending expects; clear
+/// pixels around a picture carry its edge colour, so bilinear filtering adds no dark fringe.
+/// </para>
 /// </summary>
 public sealed class SpriteAtlas
 {

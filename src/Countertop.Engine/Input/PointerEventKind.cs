@@ -1,0 +1,12 @@
+namespace Countertop.Engine.Input;
+
+internal enum PointerEventKind
+{
+    Down,
+    Up,
+    Click,
+    BeginDrag,
+    Drag,
+    EndDrag,
+    Scroll,
+}

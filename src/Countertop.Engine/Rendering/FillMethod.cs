@@ -1,0 +1,10 @@
+namespace Countertop.Engine.Rendering;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+
+    /// <summary>A sweep around the centre, like a clock hand.</summary>
+    Radial360,
+}

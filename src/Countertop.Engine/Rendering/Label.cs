@@ -1,0 +1,85 @@
+using System.Numerics;
+using Countertop.Engine.Localisation;
+
+namespace Countertop.Engine.Rendering;
+
+/// <summary>
+/// Text in the object's rectangle, wrapped at spaces, aligned, optionally shrunk to fit or cut
+/// with "...". Rich-text tags: &lt;b&gt;, &lt;color=#hex&gt;, &lt;size=N&gt; and the coin icon
+/// &lt;sprite=0&gt; (the atlas sprite "coin", one line tall). The text is laid out again only when
+/// something it depends on changes. Labels let the pointer through unless
+/// <see cref="Graphic.raycastTarget"/> is set.
+/// </summary>
+public sealed class Label : Graphic, ITextReceiver
+{
+    public const string CoinSpriteName = "coin";
+
+    public string text = "";
+
+    public float fontSize = 36f;
+
+    public HorizontalAlignment alignment;
+
+    public VerticalAlignment verticalAlignment;
+
+    public bool wordWrap = true;
+
+    /// <summary>Picks the largest whole size from <see cref="maxFontSize"/> down to <see cref="minFontSize"/> that fits.</summary>
+    public bool autoSize;
+
+    public float minFontSize = 18f;
+
+    public float maxFontSize = 72f;
+
+    /// <summary>Ends the last line that fits, and any line too wide, with "...".</summary>
+    public bool ellipsis;
+
+    public bool richText = true;
+
+    /// <summary>The font to measure with; null uses the runtime's <see cref="IFontMetrics"/>.</summary>
+    public IFontMetrics? font;
+
+    private readonly TextLayout _layout = new();
+    private string? _laidOutText;
+    private TextSettings _laidOutSettings;
+
+    public Label() => raycastTarget = false;
+
+    /// <summary>The size the laid-out text takes.</summary>
+    public Vector2 TextSize
+    {
+        get
+        {
+            var layout = EnsureLayout();
+            return new Vector2(layout.Width, layout.Height);
+        }
+    }
+
+    /// <summary>The font size the text is drawn at (after auto-size).</summary>
+    public float FontSizeUsed => EnsureLayout().FontSize;
+
+    public int LineCount => EnsureLayout().LineCount;
+
+    public void SetLocalizedText(string text) => this.text = text;
+
+    internal TextLayout EnsureLayout()
+    {
+        var rect = LocalRect;
+        var settings = new TextSettings(
+            fontSize, autoSize, minFontSize, maxFontSize, rect.Width, rect.Height, wordWrap, richText, ellipsis, alignment, Metrics, Icon);
+        string current = text ?? "";
+        if (_laidOutText is not null && settings == _laidOutSettings && string.Equals(current, _laidOutText, StringComparison.Ordinal))
+        {
+            return _layout;
+        }
+
+        _layout.Build(current, settings);
+        _laidOutText = current;
+        _laidOutSettings = settings;
+        return _layout;
+    }
+
+    private IFontMetrics Metrics => font ?? GameObject.Runtime?.Services.Find<IFontMetrics>() ?? FixedFontMetrics.Default;
+
+    private Sprite? Icon => GameObject.Runtime?.Services.Find<SpriteAtlas>()?.Find(CoinSpriteName);
+}

@@ -1,0 +1,8 @@
+namespace Countertop.Engine.Rendering;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
