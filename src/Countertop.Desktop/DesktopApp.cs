@@ -1,9 +1,18 @@
+using Countertop.Desktop.Art;
+using Countertop.Desktop.Audio;
 using Countertop.Desktop.Canvas;
 using Countertop.Desktop.Fonts;
+using Countertop.Desktop.Gallery;
+using Countertop.Desktop.Rendering;
 using Countertop.Engine;
+using Countertop.Engine.Art;
+using Countertop.Engine.Audio;
+using Countertop.Engine.Audio.Synthesis;
+using Countertop.Engine.Input;
 using Countertop.Engine.Localisation;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Randomness;
+using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
 using Raylib_cs;
 
@@ -73,17 +82,34 @@ public sealed class DesktopApp
 
     private int RunInWindow()
     {
-        using var audio = DesktopAudio.Open(!_options.NoAudio, _log);
-        _runtime.Services.Register(audio);
-        string texts = Path.Combine(AppContext.BaseDirectory, "content", "texts");
+        using var device = DesktopAudio.Open(!_options.NoAudio, _log);
+        _runtime.Services.Register(device);
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        string texts = Path.Combine(content, "texts");
         var localization = LoadTexts(texts);
         using var font = GameFont.Load(_options.FontPath, TextCodepoints.Collect(texts, FirstScene.Texts, _log), _log);
         using var canvas = new VirtualCanvas();
+        using var atlas = new AtlasTexture(AtlasBaker.BakeFolder(Path.Combine(content, "art"), _log));
+        using var audio = OpenAudio(device, Path.Combine(content, "sound"));
+        _runtime.Services.Register(atlas.Atlas);
+        _runtime.Services.Register<IFontMetrics>(new RaylibFontMetrics(font.Font));
+        var input = InputSystem.Install(_runtime);
 
         FirstScene.Register(_runtime);
-        _runtime.Scenes.LoadImmediately(FirstScene.SceneName);
-        var scene = new FirstScene(_runtime, font.Font, localization.GetTranslation(FirstScene.GreetingTerm));
-        RunFrames(canvas, scene);
+        GalleryScene.Register(_runtime);
+        string first = _options.Scene ?? FirstScene.SceneName;
+        if (_runtime.Scenes.Find(first) is null)
+        {
+            _log.Error($"There is no scene named \"{first}\".");
+            return ExitFailure;
+        }
+
+        _runtime.Scenes.LoadImmediately(first);
+        var painter = first == FirstScene.SceneName
+            ? new FirstScene(_runtime, font.Font, localization.GetTranslation(FirstScene.GreetingTerm))
+            : null;
+        var frame = new FrameDrawer(new SceneDrawer(_runtime), new RaylibRenderer(atlas.Texture, font.Font), painter);
+        RunFrames(canvas, frame, input, audio);
         _runtime.NotifyQuit();
 
         if (_options.ScreenshotPath is { } path && !canvas.SavePng(path, _log))
@@ -92,6 +118,15 @@ public sealed class DesktopApp
         }
 
         return ExitOk;
+    }
+
+    private AudioSystem OpenAudio(DesktopAudio device, string folder)
+    {
+        var sounds = SoundLibrary.LoadFolder(folder, _log);
+        var audio = new AudioSystem(AudioBackends.Create(device.IsReady, _log), AudioMixer.CreateDefault());
+        audio.AddClips(sounds.Clips);
+        _runtime.Services.Register(audio);
+        return audio;
     }
 
     private Localization LoadTexts(string folder)
@@ -107,18 +142,22 @@ public sealed class DesktopApp
         return localization;
     }
 
-    private void RunFrames(VirtualCanvas canvas, FirstScene scene)
+    private void RunFrames(VirtualCanvas canvas, FrameDrawer frame, InputState input, AudioSystem audio)
     {
         var watcher = new WindowStateWatcher(_runtime, Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+        var mapping = VirtualCanvas.MappingFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var pointer = new RaylibInputSource(p => mapping.WindowToCanvas(p));
         long frames = 0;
         while (!Raylib.WindowShouldClose() && !_host.QuitRequested)
         {
             watcher.Observe(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            mapping = VirtualCanvas.MappingFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            pointer.Poll(input);
             _runtime.Frame(Raylib.GetFrameTime());
+            audio.Update(_runtime.Clock.UnscaledDeltaTime);
 
-            var mapping = VirtualCanvas.MappingFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             canvas.Begin();
-            scene.Draw(mapping.WindowToCanvas(Raylib.GetMousePosition()));
+            frame.Draw(input.PointerPosition);
             canvas.End();
 
             Raylib.BeginDrawing();

@@ -17,6 +17,7 @@ public sealed partial class DesktopOptions
           --screenshot PATH  write the last frame as a PNG image to PATH
           --seed N           seed the random source with N (default: from the clock)
           --font PATH        draw the texts with this TrueType or OpenType font
+          --scene NAME       open this scene first (for checking a screen on its own)
           --help             show this help and quit
 
         """;
@@ -34,6 +35,8 @@ public sealed partial class DesktopOptions
     public int? Seed { get; private set; }
 
     public string? FontPath { get; private set; }
+
+    public string? Scene { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -64,7 +67,7 @@ public sealed partial class DesktopOptions
             return reader.HasInlineValue ? $"{name} takes no value." : ApplyFlag(name);
         }
 
-        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font"))
+        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene"))
         {
             return name.StartsWith('-') ? $"Unknown option '{name}'." : $"Unexpected argument '{name}'.";
         }
@@ -104,6 +107,9 @@ public sealed partial class DesktopOptions
                 return "";
             case "--font":
                 FontPath = value;
+                return "";
+            case "--scene":
+                Scene = value;
                 return "";
             case "--lang":
                 return SetLanguage(value);

@@ -3,18 +3,15 @@ using Countertop.Engine.Logging;
 
 namespace Countertop.Desktop.Audio;
 
-/// <summary>Picks the backend for the machine: raylib when its audio device opened, else a silent one.</summary>
+/// <summary>
+/// Picks the backend for the machine: raylib when its audio device opened, else a silent one
+/// (the device opener has already said why there is no sound).
+/// </summary>
 public static class AudioBackends
 {
     public static IAudioBackend Create(bool deviceReady, ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        if (deviceReady)
-        {
-            return new RaylibAudioBackend(log);
-        }
-
-        log.Warning("No audio device: the game runs silent.");
-        return new NullAudioBackend();
+        return deviceReady ? new RaylibAudioBackend(log) : new NullAudioBackend();
     }
 }
