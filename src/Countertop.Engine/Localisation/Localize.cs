@@ -40,7 +40,7 @@ public sealed class Localize : Component
         }
     }
 
-    /// <summary>The texts to use; the scene builder sets it.</summary>
+    /// <summary>The texts to use: set by the scene builder, or else the runtime's registered <see cref="Localization"/> when the component wakes.</summary>
     public Localization? Source
     {
         get => _source;
@@ -91,6 +91,8 @@ public sealed class Localize : Component
 
         GetComponent<ITextReceiver>()?.SetLocalizedText(Translation);
     }
+
+    protected override void Awake() => _source ??= GameObject.Runtime?.Services.Find<Localization>();
 
     protected override void OnEnable()
     {

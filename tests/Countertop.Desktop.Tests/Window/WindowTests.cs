@@ -1,3 +1,4 @@
+using Countertop.Desktop.Gallery;
 using Raylib_cs;
 
 namespace Countertop.Desktop.Tests.Window;
@@ -41,7 +42,26 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         Assert.Equal(0, early.Differences(later, card));
     }
 
-    private PngPixels Screenshot(int frames, string name)
+    [SkippableFact]
+    public void The_gallery_shows_pictures_texts_and_widgets()
+    {
+        var shot = Screenshot(frames: 60, "shots/gallery.png", "--scene", GalleryScene.SceneName);
+
+        Assert.True(shot.DistinctColors() > 3000, $"only {shot.DistinctColors()} colours");
+        var background = shot[24, 450];
+        Assert.True(background.R > 240 && background.G > 225 && background.B is > 195 and < 220, $"background {background}");
+
+        // The play button's orange, left of its caption.
+        var play = GalleryScene.PlayButton;
+        var orange = shot[(int)play.X + 40, (int)(play.Y + (play.Height / 2f))];
+        Assert.True(orange.R > 220 && orange.G is > 100 and < 190 && orange.B < 100, $"button {orange}");
+
+        // Outlined figures stand between the texts and the pantry; the texts have dark letters.
+        Assert.True(shot.Count(new Rectangle(280, 460, 900, 300), b => b < 80) > 5_000);
+        Assert.True(shot.Count(new Rectangle(80, 215, 1000, 170), b => b < 120) > 5_000);
+    }
+
+    private PngPixels Screenshot(int frames, string name, params string[] extra)
     {
         Skip.IfNot(_display.IsAvailable, _display.SkipReason);
         string path = Path.Combine(_folder.Path, name);
@@ -49,6 +69,7 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         [
             "--data-dir", Path.Combine(_folder.Path, "data"), "--no-audio", "--seed", "7",
             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path,
+            .. extra,
         ];
 
         var run = GameProcess.Run(args, _display.Environment);

@@ -11,7 +11,7 @@ public sealed class ShippedArtTests
         "patty_raw", "patty_cooked", "patty_burnt", "bun_bottom", "bun_top", "lettuce", "tomato_slice", "cheese_slice",
         "cup_empty", "cup_half", "cup_full",
         "customer_body", "customer_head_neutral", "customer_head_happy", "customer_head_concerned", "customer_head_angry", "customer_hair_1",
-        "button", "button_pressed", "panel", "bar_bg", "bar_fill", "icon_back", "white");
+        "button", "button_pressed", "panel", "bar_bg", "bar_fill", "icon_back", "white", "dot");
 
     private static readonly Lazy<(SpriteAtlas Atlas, MemoryLogSink Sink)> s_baked = new(Bake);
 
