@@ -1,0 +1,8 @@
+using Countertop.Engine.Assets;
+
+namespace Countertop.Game.state;
+
+/// <summary>The switches of the automatic-play harness. Reached through <see cref="GameStateManager"/>.</summary>
+public sealed class AutoSimManager : DataAsset
+{
+}

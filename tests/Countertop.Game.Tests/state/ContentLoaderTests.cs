@@ -1,0 +1,80 @@
+using System.Numerics;
+using Countertop.Engine;
+using Countertop.Engine.Rendering;
+using Countertop.Game.state;
+
+namespace Countertop.Game.Tests.state;
+
+[Collection(ContentScopeCollection.Name)]
+public sealed class ContentLoaderTests : IDisposable
+{
+    private readonly ContentFixture _fixture = new();
+    private readonly Runtime _runtime = new();
+
+    public void Dispose()
+    {
+        ContentScope.Reset();
+        _fixture.Dispose();
+    }
+
+    [Fact]
+    public void Resolves_names_into_objects_and_sprites_from_the_atlas()
+    {
+        var atlas = new SpriteAtlas(1, 1, new byte[4]);
+        atlas.Add(new Sprite("meal_roll", 0, 0, 1, 1, new Vector2(0.5f)));
+        _runtime.Services.Register(atlas);
+
+        var content = ContentLoader.Load(_fixture.Folder, _runtime);
+
+        var location = Assert.Single(content.Locations);
+        Assert.Same(_runtime.Assets.Find<OrderSO>("T Orders"), location.orders);
+        Assert.Equal(["T Day 1", "T Day 2", "T Day 3"], location.Days.Select(d => d.name));
+        Assert.Same(_runtime.Assets.Find<CostumerSO>("T Ada"), location.bodeSet!.newCharacterSet[0].customers[0]);
+        Assert.Same(atlas.Find("meal_roll"), location.orders!.dishes[0].dish);
+        Assert.Null(location.orders.dishes[1].dish);
+        Assert.Same(content.Hub, GameStateManager.Instance);
+        Assert.Equal(2, _runtime.Assets.FindAll<GameEvent>().Count);
+        Assert.Equal("locations/1-testville/orders.json", content.FileOf(location.orders.dishes[0]));
+    }
+
+    [Theory]
+    [InlineData(ContentFixture.Location + "days.json", """[{ "name": "T Day 1", "newItems": [] }]""", "days.json: $[0]: newItems: The JSON property 'newItems' could not be mapped")]
+    [InlineData(ContentFixture.Location + "days.json", """[{ "name": "T Day 1", "customers": "two" }]""", "days.json: $[0]: customers: The JSON value could not be converted")]
+    [InlineData(ContentFixture.Location + "days.json", "[{ \"name\": ", "days.json: $[0]")]
+    [InlineData(ContentFixture.Location + "days.json", """[{ "name": "T Day 1" }, { "name": "T Day 1" }]""", "days.json: T Day 1: name: another DaySO is already named \"T Day 1\"")]
+    [InlineData(ContentFixture.Location + "days.json", """[{ "levelTime": 3 }]""", "days.json: (unnamed DaySO): name: every asset needs a name")]
+    [InlineData(ContentFixture.Location + "characters.json", """{ "characters": [{ "name": "T Ada", "color": [0, 1] }] }""", "characters.json: $: characters[0].color: expected an array of 4 numbers")]
+    [InlineData("managers/CashManager.json", """{ "name": "CashManager" }""", "managers/CashManager.json: (file): (file): there is no manager type \"CashManager\"")]
+    [InlineData("managers/StatsManager.json", null, "hub.json: GameStateManager: m_statsManager: no StatsManager named \"StatsManager\" is loaded")]
+    [InlineData(ContentFixture.Location + "drinks.json", null, "drinks.json: (file): (file): every location folder needs this file")]
+    [InlineData("channels.json", """{ "GameEvent": ["OnEnglish"] }""", "hub.json: GameStateManager: OnFrench: no GameEvent named \"OnFrench\" is loaded")]
+    public void A_bad_file_stops_loading_with_file_asset_field_and_reason(string file, string? json, string expected)
+    {
+        if (json is null)
+        {
+            File.Delete(Path.Combine(_fixture.Folder, file));
+        }
+        else
+        {
+            _fixture.Write(file, json);
+        }
+
+        var failure = Assert.Throws<ContentException>(() => ContentLoader.Load(_fixture.Folder, _runtime));
+
+        Assert.Contains(expected, failure.Message, StringComparison.Ordinal);
+        Assert.Empty(_runtime.Assets.All);
+        Assert.Null(ContentScope.Current);
+    }
+
+    [Fact]
+    public void A_name_that_finds_nothing_names_the_location_and_field()
+    {
+        string location = File.ReadAllText(Path.Combine(_fixture.Folder, ContentFixture.Location + "location.json"));
+        _fixture.Write(ContentFixture.Location + "location.json", location.Replace("\"T Day 2\"", "\"T Day 9\"", StringComparison.Ordinal));
+
+        var failure = Assert.Throws<ContentException>(() => ContentLoader.Load(_fixture.Folder, _runtime));
+
+        Assert.Equal("locations/1-testville/location.json: Testville: Days[1]: no DaySO named \"T Day 9\" is loaded", failure.Message);
+        Assert.Equal(("Testville", "Days[1]"), (failure.Asset, failure.Field));
+    }
+}

@@ -1,0 +1,82 @@
+using Countertop.Engine;
+using Countertop.Game.state;
+
+namespace Countertop.Game.Tests.state;
+
+[Collection(ContentScopeCollection.Name)]
+public sealed class ShippedContentTests : IDisposable
+{
+    private readonly Runtime _runtime = new();
+    private readonly LoadedContent _content;
+
+    public ShippedContentTests() => _content = ContentLoader.Load(ShippedContent.DataFolder, _runtime);
+
+    public void Dispose() => ContentScope.Reset();
+
+    [Fact]
+    public void Loads_validated_into_the_runtime_and_the_hub_reaches_every_manager()
+    {
+        Assert.Same(_content.Hub, GameStateManager.Instance);
+        Assert.Same(GameStateManager.LevelManager, GameStateManager.BalancingManager.levelManager);
+        Assert.Equal(_content.Assets.Count, _runtime.Assets.All.Count);
+        Assert.Equal(
+            ["Street Food", "Mama Put", "Victoria Island", "Suya Spot", "Beach Restaurant", "Safari"],
+            GameStateManager.LevelManager.allLocations.Select(l => l.locationName));
+        Assert.All(_content.Locations.Skip(1), l => Assert.True(l.placeholder));
+    }
+
+    [Fact]
+    public void Street_food_is_complete()
+    {
+        var street = _content.Locations[0];
+        var colours = street.Days.SelectMany(CharactersOf).Distinct().Select(c => c.color).Distinct().Count();
+
+        Assert.False(street.placeholder);
+        Assert.Equal(40, street.Days.Count);
+        Assert.True(street.Days.SelectMany(CharactersOf).Distinct().Count() >= 10);
+        Assert.Equal(4, colours);
+        Assert.Contains(street.Days, d => d.flavourCode == FlavourSO.BodeModeCode);
+        Assert.Contains(street.Days, d => d.flavourCode == FlavourSO.TreatsCode);
+        Assert.True(street.hardcoreDay!.isHardcore);
+        Assert.True(street.Days[0].isTurorial);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "f1100")]
+    [InlineData(0, 1, "b1")]
+    [InlineData(0, 3, "f1110")]
+    [InlineData(0, 5, "s10")]
+    [InlineData(0, 7, "w1")]
+    [InlineData(0, 8, "s11")]
+    [InlineData(0, 14, "c2")]
+    [InlineData(1, 0, "d1")]
+    [InlineData(2, 1, "f1110")]
+    [InlineData(2, 4, "s30")]
+    [InlineData(3, 0, "f1100")]
+    [InlineData(3, 5, "f3330")]
+    [InlineData(4, 1, "s10")]
+    [InlineData(4, 2, "s20")]
+    [InlineData(5, 1, "f2200")]
+    public void Tutorial_codes_stand_on_the_days_that_start_their_stages(int location, int day, string code) =>
+        Assert.Contains(code, _content.Locations[location].Days[day].NewItems);
+
+    [Fact]
+    public void Sprite_and_term_names_are_listed_for_the_picture_and_text_work()
+    {
+        var sprites = ContentValidator.ReferencedSprites(_content);
+        var terms = ContentValidator.ReferencedTerms(_content);
+
+        Assert.Contains("customer_ada_happy", sprites);
+        Assert.Contains("meal_bread_roll", sprites);
+        Assert.Contains("Upgrades/suya_roll", terms);
+        Assert.Equal(sprites.Order(StringComparer.Ordinal), sprites);
+        Assert.Equal(sprites.Count, sprites.Distinct().Count());
+    }
+
+    private IEnumerable<CostumerSO> CharactersOf(DaySO day)
+    {
+        var location = _content.Locations[0];
+        var set = day.flavourCode == FlavourSO.BodeModeCode ? location.bodeSet! : _runtime.Assets.Find<CharacterSetSO>(location.locationCustomerTemplate)!;
+        return set.newCharacterSet.SelectMany(g => g.customers);
+    }
+}
