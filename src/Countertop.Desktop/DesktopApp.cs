@@ -13,6 +13,7 @@ using Countertop.Engine.Localisation;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Randomness;
 using Countertop.Engine.Rendering;
+using Countertop.Game.state;
 using Countertop.Engine.Storage;
 using Raylib_cs;
 
@@ -27,6 +28,7 @@ public sealed class DesktopApp
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
+    public const int ExitBadContent = 3;
 
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
@@ -84,7 +86,7 @@ public sealed class DesktopApp
     {
         using var device = DesktopAudio.Open(!_options.NoAudio, _log);
         _runtime.Services.Register(device);
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        string content = _options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
         string texts = Path.Combine(content, "texts");
         var localization = LoadTexts(texts);
         using var font = GameFont.Load(_options.FontPath, TextCodepoints.Collect(texts, FirstScene.Texts, _log), _log);
@@ -94,6 +96,10 @@ public sealed class DesktopApp
         _runtime.Services.Register(atlas.Atlas);
         _runtime.Services.Register<IFontMetrics>(new RaylibFontMetrics(font.Font));
         var input = InputSystem.Install(_runtime);
+        if (!LoadGameData(Path.Combine(content, "data")))
+        {
+            return ExitBadContent;
+        }
 
         FirstScene.Register(_runtime);
         GalleryScene.Register(_runtime);
@@ -118,6 +124,21 @@ public sealed class DesktopApp
         }
 
         return ExitOk;
+    }
+
+    /// <summary>Loads and checks every data file; a bad one stops the game here, never in the middle of a day.</summary>
+    private bool LoadGameData(string folder)
+    {
+        try
+        {
+            ContentLoader.Load(folder, _runtime);
+            return true;
+        }
+        catch (ContentException ex)
+        {
+            _log.Error("The game's data is damaged, so it can not start: " + ex.Message);
+            return false;
+        }
     }
 
     private AudioSystem OpenAudio(DesktopAudio device, string folder)

@@ -18,6 +18,7 @@ public sealed partial class DesktopOptions
           --seed N           seed the random source with N (default: from the clock)
           --font PATH        draw the texts with this TrueType or OpenType font
           --scene NAME       open this scene first (for checking a screen on its own)
+          --content DIR      read the game's content (texts, pictures, sounds, data) from DIR
           --help             show this help and quit
 
         """;
@@ -37,6 +38,8 @@ public sealed partial class DesktopOptions
     public string? FontPath { get; private set; }
 
     public string? Scene { get; private set; }
+
+    public string? ContentDir { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -67,7 +70,7 @@ public sealed partial class DesktopOptions
             return reader.HasInlineValue ? $"{name} takes no value." : ApplyFlag(name);
         }
 
-        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene"))
+        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content"))
         {
             return name.StartsWith('-') ? $"Unknown option '{name}'." : $"Unexpected argument '{name}'.";
         }
@@ -110,6 +113,9 @@ public sealed partial class DesktopOptions
                 return "";
             case "--scene":
                 Scene = value;
+                return "";
+            case "--content":
+                ContentDir = value;
                 return "";
             case "--lang":
                 return SetLanguage(value);

@@ -61,6 +61,34 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         Assert.True(shot.Count(new Rectangle(80, 215, 1000, 170), b => b < 120) > 5_000);
     }
 
+    [SkippableFact]
+    public void A_damaged_data_file_stops_the_start_with_one_message()
+    {
+        Skip.IfNot(_display.IsAvailable, _display.SkipReason);
+        string content = Path.Combine(_folder.Path, "content");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        string days = Path.Combine(content, "data", "locations", "1-street-food", "days.json");
+        File.WriteAllText(days, File.ReadAllText(days).Replace("\"NewItems\": [\"f1100\", \"d1\"]", "\"NewItems\": [\"f11x0\"]", StringComparison.Ordinal));
+
+        var run = GameProcess.Run(["--data-dir", Path.Combine(_folder.Path, "data"), "--no-audio", "--frames", "5", "--content", content], _display.Environment);
+
+        Assert.Equal(DesktopApp.ExitBadContent, run.ExitCode);
+        var errors = run.StandardError.Split('\n').Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
+        Assert.Single(errors);
+        Assert.Contains("days.json", errors[0], StringComparison.Ordinal);
+        Assert.Contains("f11x0", errors[0], StringComparison.Ordinal);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
     private PngPixels Screenshot(int frames, string name, params string[] extra)
     {
         Skip.IfNot(_display.IsAvailable, _display.SkipReason);
