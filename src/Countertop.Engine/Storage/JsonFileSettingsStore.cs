@@ -27,7 +27,7 @@ namespace Countertop.Engine.Storage;
 /// </para>
 /// <para>Not thread-safe by design: use it from the main thread only.</para>
 /// </summary>
-public sealed class JsonFileSettingsStore : ISettingsStore
+public sealed class JsonFileSettingsStore : SettingsStoreBase
 {
     /// <summary>A file larger than this is taken as damaged rather than read.</summary>
     internal const long MaxFileBytes = 16 * 1024 * 1024;
@@ -55,7 +55,6 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         MaxDepth = 8,
     };
 
-    private readonly SettingsTable _table = new();
     private readonly ILog _log;
 
     // Set when the main file could be neither read nor moved aside at load: Save must not
@@ -82,42 +81,14 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     /// <summary>Where the previous file is kept after a save.</summary>
     public string BackupPath { get; }
 
-    /// <summary>Whether the values in memory differ from what was last saved or loaded.</summary>
-    public bool IsDirty { get; private set; }
-
     /// <summary>How many times <see cref="Save"/> actually wrote the file.</summary>
     public int WriteCount { get; private set; }
-
-    /// <summary>How many keys the store holds.</summary>
-    public int Count => _table.Count;
-
-    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
-
-    public float GetFloat(string key, float defaultValue = 0f) => _table.GetFloat(key, defaultValue);
-
-    public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
-
-    public void SetInt(string key, int value) => IsDirty |= _table.Set(key, SettingsValue.FromInt(value));
-
-    public void SetFloat(string key, float value) => IsDirty |= _table.Set(key, SettingsValue.FromFloat(value));
-
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        IsDirty |= _table.Set(key, SettingsValue.FromString(value));
-    }
-
-    public bool HasKey(string key) => _table.HasKey(key);
-
-    public void DeleteKey(string key) => IsDirty |= _table.Delete(key);
-
-    public void DeleteAll() => IsDirty |= _table.Clear();
 
     /// <summary>
     /// Writes the file if anything changed since the last save; otherwise does nothing. An IO
     /// failure is logged as an error and the store stays dirty, so a later call tries again.
     /// </summary>
-    public void Save()
+    public override void Save()
     {
         if (!IsDirty)
         {
@@ -177,7 +148,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         {
             if (TryRead(FilePath, out Dictionary<string, SettingsValue>? values, out string? reason))
             {
-                _table.ReplaceWith(values);
+                Table.ReplaceWith(values);
                 return;
             }
 
@@ -196,7 +167,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
             if (TryRead(BackupPath, out Dictionary<string, SettingsValue>? values, out string? reason))
             {
-                _table.ReplaceWith(values);
+                Table.ReplaceWith(values);
                 // The next save writes the main file again.
                 IsDirty = true;
                 _log.Info($"Loaded settings from the backup '{BackupPath}' ({values.Count} keys).");
@@ -396,7 +367,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         {
             writer.WriteStartObject();
             // Sorted, so that the same values always give the same file.
-            foreach (KeyValuePair<string, SettingsValue> pair in _table.Entries.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (KeyValuePair<string, SettingsValue> pair in Table.Entries.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
                 writer.WriteStartObject(pair.Key);
                 SettingsValue value = pair.Value;
