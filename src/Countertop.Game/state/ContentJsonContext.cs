@@ -41,6 +41,7 @@ namespace Countertop.Game.state;
 [JsonSerializable(typeof(UpgradeItemSetSO))]
 [JsonSerializable(typeof(List<FlavourSO>))]
 [JsonSerializable(typeof(List<TutorialSO>))]
+[JsonSerializable(typeof(List<Card>))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

@@ -15,6 +15,7 @@ namespace Countertop.Game.state;
 /// characters.json (characters and character sets), upgrade-data.json, upgrade-items.json (the
 /// upgrade catalogue with its items) and flavours.json (difficulty presets).</item>
 /// <item>tutorials.json, if present: tutorial conversation sets.</item>
+/// <item>hardmode-cards.json, if present: the hard-mode modifier cards.</item>
 /// </list>
 /// Assets refer to each other by name, and to pictures by sprite name; the names are resolved
 /// once every file is read. Sprites come from the <see cref="SpriteAtlas"/> registered with the
@@ -27,6 +28,7 @@ public static class ContentLoader
     public const string ManagersFolder = "managers";
     public const string LocationsFolder = "locations";
     public const string TutorialsFile = "tutorials.json";
+    public const string CardsFile = "hardmode-cards.json";
 
     /// <summary>
     /// Reads, resolves and validates the content, then registers every asset in

@@ -48,6 +48,7 @@ internal sealed class ContentReader
         ReadManagers();
         ReadLocations();
         ReadTutorials();
+        ReadCards();
         var references = new List<ContentReference>();
         var resolver = new ContentResolver(_byName, _atlas, _locations, references);
         foreach (var (file, asset, target) in _pending)
@@ -158,6 +159,14 @@ internal sealed class ContentReader
         if (File.Exists(Path.Combine(_root, ContentLoader.TutorialsFile)))
         {
             AddAll(ContentLoader.TutorialsFile, Read(ContentLoader.TutorialsFile, Json.ListTutorialSO));
+        }
+    }
+
+    private void ReadCards()
+    {
+        if (File.Exists(Path.Combine(_root, ContentLoader.CardsFile)))
+        {
+            AddAll(ContentLoader.CardsFile, Read(ContentLoader.CardsFile, Json.ListCard));
         }
     }
 

@@ -5,7 +5,8 @@ namespace Countertop.Game.state;
 /// <summary>
 /// A difficulty preset that days name by <see cref="flavCode"/> ("BM" makes a boss day, "T" a
 /// treats day). It grades each balancing value; the numbers of the grades are the balancing
-/// manager's table row <see cref="locationID"/>.
+/// manager's table row <see cref="locationID"/>. The lookups give the table's own records, which
+/// the days that take them then share.
 /// </summary>
 public sealed class FlavourSO : DataAsset
 {
@@ -49,6 +50,16 @@ public sealed class FlavourSO : DataAsset
     public float CustomerPatience => Grade(m_customerPatience).customerPatience;
 
     public float CustomerWaitTime => Grade(m_customerWaitTime).customerWaitTime;
+
+    /// <summary>Kept for the preset editor's buttons; the values come from the balancing table.</summary>
+    public void SetValues()
+    {
+    }
+
+    /// <summary>Kept for the preset editor's buttons; the customer count is authored.</summary>
+    public void SetCustomers()
+    {
+    }
 
     private BalancingManager.difficulty Grade(difficultyId grade)
     {

@@ -122,6 +122,12 @@ public sealed class GameStateManager : SingletonDataAsset<GameStateManager>, ICo
     [JsonPropertyName("OnFrench")]
     public string OnFrenchRef = "";
 
+    /// <summary>The stored index of the current location on the map.</summary>
+    public const string LocationMapKey = "LocationMap";
+
+    /// <summary>Time boosters given on the first launch.</summary>
+    public const int FirstLaunchBoosters = 2;
+
     /// <summary>The time scale that <see cref="SetSpeed"/> applies.</summary>
     public float timeSpeed = 1f;
 
@@ -159,6 +165,36 @@ public sealed class GameStateManager : SingletonDataAsset<GameStateManager>, ICo
 
     private static GameStateManager Hub =>
         Instance ?? throw new InvalidOperationException("No single GameStateManager is loaded; the error log says why.");
+
+    /// <summary>
+    /// The start-up load, when the first scene's loading component is created: balances, the
+    /// upgrades of the location the level manager names as the run starts, then the stored
+    /// location id, then the time boosters.
+    /// </summary>
+    public void InitializeValues()
+    {
+        Manager(m_economyManager, nameof(m_economyManager)).InitializeValues();
+        Manager(m_upgradesManager, nameof(m_upgradesManager)).InitializeValues();
+        Manager(m_levelManager, nameof(m_levelManager)).currentLocationID = ContentScope.Store.GetInt(LocationMapKey);
+        Manager(m_cookingManager, nameof(m_cookingManager)).GetTimeBoostValue();
+    }
+
+    /// <summary>
+    /// The first-launch reset. Step 3 erases the whole store, so only what the later steps write
+    /// survives; what the start-up load put in memory (balances, location id, booster count) is
+    /// not loaded again.
+    /// </summary>
+    public void ResetManagerSO()
+    {
+        Manager(m_upgradesManager, nameof(m_upgradesManager)).ResetValues();
+        Manager(m_levelManager, nameof(m_levelManager)).SetMultplier();
+        Manager(m_levelSelectManager, nameof(m_levelSelectManager)).ResetHighestLevel();
+        Manager(m_botsManager, nameof(m_botsManager)).ResetValues();
+        Manager(m_playerTitleManager, nameof(m_playerTitleManager)).ResetValues();
+        Manager(m_swagManager, nameof(m_swagManager)).ResetValues();
+        Manager(m_cookingManager, nameof(m_cookingManager)).IncreaseBoost(FirstLaunchBoosters);
+        Manager(m_hardcoreManager, nameof(m_hardcoreManager)).ResetHardcore();
+    }
 
     public void SetSpeed() => ContentScope.Runtime.Clock.TimeScale = timeSpeed;
 

@@ -83,6 +83,11 @@ public sealed class Location : IContentReferences
     [JsonIgnore]
     public int achievedStars;
 
+    /// <summary>The highest playable day index of this location; may equal the day count once the last day is won.</summary>
+    public int highestLevel => ContentScope.Store.GetInt(LevelSelectManager.DebugUnlockLevelsKey) != 0
+        ? Days.Count - 1
+        : ContentScope.Store.GetInt(locationName + "HighestLevel");
+
     public void UnlockLocation()
     {
         isUnlocked = true;
