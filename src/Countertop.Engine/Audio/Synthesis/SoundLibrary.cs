@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Countertop.Engine.Logging;
@@ -101,8 +102,15 @@ public sealed class SoundLibrary
             }
         }
 
+        // The long music takes most of the time: start it first and hand out one sound at a time,
+        // so the other cores work through the short effects meanwhile instead of idling at the end.
         var clips = new AudioClip[recipes.Count];
-        Parallel.For(0, recipes.Count, i => clips[i] = SoundRenderer.Render(recipes[i].Recipe));
+        var order = Enumerable.Range(0, recipes.Count)
+            .OrderByDescending(i => recipes[i].Recipe.NotesEnd * recipes[i].Recipe.Tracks.Count)
+            .ToList();
+        Parallel.ForEach(
+            Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering),
+            i => clips[i] = SoundRenderer.Render(recipes[i].Recipe));
         foreach (var clip in clips)
         {
             _clips.Add(clip);
