@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Countertop.Engine;
 using Countertop.Engine.Audio;
+using Countertop.Game.state;
 
 namespace Countertop.Game.shell;
 
@@ -12,7 +13,7 @@ namespace Countertop.Game.shell;
 /// soon as it wakes. It keeps "Theme" inside a loop window (<see cref="StartLoop"/>), fades it
 /// when scenes change, and pauses the frying and burning sounds with the game.
 /// </summary>
-public sealed class AudioManager : SoundBank
+public sealed class AudioManager : SoundBank, IGlobalSoundBank
 {
     /// <summary>The window "Theme" loops in once it has played its opening, in seconds.</summary>
     public const float ThemeLoopStart = 4.26f;
@@ -140,6 +141,7 @@ public sealed class AudioManager : SoundBank
         }
 
         instance = this;
+        Runtime.Services.Register<IGlobalSoundBank>(this);
         Runtime.DontDestroyOnLoad(GameObject);
         CreateSources();
         mainSound = GetComponent<AudioSource>();

@@ -239,6 +239,7 @@ internal static class SoundRenderer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static short[] Master(float[] mix, int length, SoundRecipe recipe)
     {
+        RemoveOffset(mix, length);
         float peak = 0f;
         for (int i = 0; i < length; i++)
         {
@@ -253,6 +254,25 @@ internal static class SoundRenderer
         }
 
         return pcm;
+    }
+
+    /// <summary>
+    /// Takes out a standing offset (noise and uneven waves leave one), which would click where
+    /// the sound starts and stops, with a gentle high-pass well below anything audible; silence
+    /// stays silence.
+    /// </summary>
+    private static void RemoveOffset(float[] mix, int length)
+    {
+        const float Pole = 0.9985f;
+        float previousIn = 0f;
+        float previousOut = 0f;
+        for (int i = 0; i < length; i++)
+        {
+            float x = mix[i];
+            previousOut = x - previousIn + (Pole * previousOut);
+            previousIn = x;
+            mix[i] = previousOut;
+        }
     }
 
     private static float SoftClip(float x)
