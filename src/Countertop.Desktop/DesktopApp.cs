@@ -13,6 +13,7 @@ using Countertop.Engine.Localisation;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Randomness;
 using Countertop.Engine.Rendering;
+using Countertop.Game.scenes;
 using Countertop.Game.state;
 using Countertop.Engine.Storage;
 using Raylib_cs;
@@ -91,8 +92,12 @@ public sealed class DesktopApp
         var localization = LoadTexts(texts);
         using var font = GameFont.Load(_options.FontPath, TextCodepoints.Collect(texts, FirstScene.Texts, _log), _log);
         using var canvas = new VirtualCanvas();
+
+        // Pictures and sounds are made from their recipes at every start; they share nothing, so
+        // the sounds render on another thread while the atlas bakes.
+        var sounds = Task.Run(() => SoundLibrary.LoadFolder(Path.Combine(content, "sound"), _log));
         using var atlas = new AtlasTexture(AtlasBaker.BakeFolder(Path.Combine(content, "art"), _log));
-        using var audio = OpenAudio(device, Path.Combine(content, "sound"));
+        using var audio = OpenAudio(device, sounds.GetAwaiter().GetResult());
         _runtime.Services.Register(atlas.Atlas);
         _runtime.Services.Register<IFontMetrics>(new RaylibFontMetrics(font.Font));
         var input = InputSystem.Install(_runtime);
@@ -103,6 +108,7 @@ public sealed class DesktopApp
 
         FirstScene.Register(_runtime);
         GalleryScene.Register(_runtime);
+        GameScenes.Register(_runtime, Path.Combine(content, "data"));
         string first = _options.Scene ?? FirstScene.SceneName;
         if (_runtime.Scenes.Find(first) is null)
         {
@@ -131,7 +137,9 @@ public sealed class DesktopApp
     {
         try
         {
-            ContentLoader.Load(folder, _runtime);
+            var content = ContentLoader.Load(folder, _runtime);
+            content.Hub.InitializeValues();
+            GameStateManager.BalancingManager.LoadFlavours();
             return true;
         }
         catch (ContentException ex)
@@ -141,9 +149,8 @@ public sealed class DesktopApp
         }
     }
 
-    private AudioSystem OpenAudio(DesktopAudio device, string folder)
+    private AudioSystem OpenAudio(DesktopAudio device, SoundLibrary sounds)
     {
-        var sounds = SoundLibrary.LoadFolder(folder, _log);
         var audio = new AudioSystem(AudioBackends.Create(device.IsReady, _log), AudioMixer.CreateDefault());
         audio.AddClips(sounds.Clips);
         _runtime.Services.Register(audio);

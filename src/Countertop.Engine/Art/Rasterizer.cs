@@ -168,6 +168,7 @@ internal static class Rasterizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BleedInto(byte[] source, byte[] pixels, int width, int height, int x, int y)
     {
         int red = 0;

@@ -60,6 +60,12 @@ public sealed class ShippedArtTests
     [InlineData("customer_head_neutral", "customer_head_happy", "customer_head_concerned", "customer_head_angry")]
     [InlineData("cup_empty", "cup_half", "cup_full")]
     [InlineData("button", "button_pressed")]
+    [InlineData("ingredient_beef_suya_raw", "ingredient_beef_suya_cooked", "ingredient_beef_suya_burnt")]
+    [InlineData("ingredient_chicken_skewer_raw", "ingredient_chicken_skewer_cooked", "ingredient_chicken_skewer_burnt")]
+    [InlineData("ingredient_sausage_raw", "ingredient_sausage_cooked", "ingredient_sausage_burnt")]
+    [InlineData("drink_zobo_empty", "drink_zobo_half", "drink_zobo_full")]
+    [InlineData("drink_chapman_empty", "drink_chapman_half", "drink_chapman_full")]
+    [InlineData("drink_kunu_empty", "drink_kunu_half", "drink_kunu_full")]
     public void States_of_a_thing_share_size_and_pivot_so_they_swap_in_place(params string[] names)
     {
         SpriteAtlas atlas = s_baked.Value.Atlas;
@@ -69,6 +75,25 @@ public sealed class ShippedArtTests
         {
             Sprite other = atlas.Find(name)!;
             Assert.Equal((first.Width, first.Height, first.Pivot, first.Border), (other.Width, other.Height, other.Pivot, other.Border));
+        }
+    }
+
+    [Fact]
+    public void Every_customer_has_all_four_moods_of_one_size_and_pivot()
+    {
+        SpriteAtlas atlas = s_baked.Value.Atlas;
+        Sprite[] neutrals = atlas.Sprites.Where(s => s.Name.StartsWith("customer_", StringComparison.Ordinal) && s.Name.EndsWith("_neutral", StringComparison.Ordinal)).ToArray();
+
+        Assert.True(neutrals.Length >= 17);
+        foreach (Sprite neutral in neutrals)
+        {
+            string stem = neutral.Name[..^"neutral".Length];
+            foreach (string mood in new[] { "concerned", "happy", "angry" })
+            {
+                Sprite? other = atlas.Find(stem + mood);
+                Assert.True(other is not null, $"{stem}{mood} is missing");
+                Assert.Equal((neutral.Width, neutral.Height, neutral.Pivot), (other.Width, other.Height, other.Pivot));
+            }
         }
     }
 
