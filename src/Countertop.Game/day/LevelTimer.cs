@@ -1,0 +1,84 @@
+using System.Collections;
+using Countertop.Engine;
+using Countertop.Engine.Rendering;
+using Countertop.Engine.Timing;
+using Countertop.Game.state;
+
+namespace Countertop.Game.day;
+
+/// <summary>
+/// Counts the day's time down in whole seconds of game time and shows what is left as a fill
+/// bar. The count starts when the first customer of the day is given a seat, not when the
+/// kitchen opens, and stops for good when the time is up, the last customer has gone or a
+/// tutorial holds the day; a pause stops it with the game clock.
+/// </summary>
+public sealed class LevelTimer : Component
+{
+    private static readonly WaitForSeconds s_second = new(1f);
+
+    public static LevelTimer? levelTimer;
+
+    public Image? fill;
+
+    public int timeLeft;
+
+    public int totalTime;
+
+    public bool started;
+
+    /// <summary>A customer was given a seat: the countdown starts the first time, outside a tutorial.</summary>
+    public void StartTimer()
+    {
+        if (started || TempScoreManager.instance?.inTutorial == true)
+        {
+            return;
+        }
+
+        started = true;
+        StartCoroutine(TimeLevel());
+    }
+
+    public IEnumerator TimeLevel()
+    {
+        while (timeLeft > 0 && TempScoreManager.instance is { customersLeft: > 0, inTutorial: false })
+        {
+            yield return s_second;
+            timeLeft -= 1;
+            ShowFill();
+            started = true;
+        }
+    }
+
+    protected override void Awake() => levelTimer = this;
+
+    protected override void Start()
+    {
+        started = false;
+        var day = GameStateManager.LevelManager.curDay;
+        totalTime = day.levelTime;
+        if (day.m_isBodeMode)
+        {
+            float multiplier = GameStateManager.BalancingManager.timeMultipliers[GameStateManager.LevelManager.currentLocationID];
+            totalTime = (int)(multiplier * day.levelTime);
+        }
+
+        timeLeft = totalTime;
+        ShowFill();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (levelTimer == this)
+        {
+            levelTimer = null;
+        }
+    }
+
+    private void ShowFill()
+    {
+        if (fill is not null)
+        {
+            fill.fillAmount = totalTime > 0 ? (float)timeLeft / totalTime : 0f;
+        }
+    }
+}

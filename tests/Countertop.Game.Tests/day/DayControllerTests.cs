@@ -1,0 +1,269 @@
+using Countertop.Engine;
+using Countertop.Engine.Localisation;
+using Countertop.Engine.Tutorial;
+using Countertop.Game.day;
+using Countertop.Game.scenes;
+using Countertop.Game.state;
+using Countertop.Game.Tests.state;
+
+namespace Countertop.Game.Tests.day;
+
+[Collection(ContentScopeCollection.Name)]
+public sealed class DayControllerTests : IDisposable
+{
+    private const int CoinsDay = 2;
+
+    private readonly KitchenDay _kitchen = new();
+
+    public void Dispose() => _kitchen.Dispose();
+
+    [Fact]
+    public void Both_day_labels_get_the_day_number_each_in_its_own_text()
+    {
+        _kitchen.Open(CoinsDay);
+        var manager = _kitchen.Manager;
+        manager.levelIdText!.text = "{4}";
+        manager.levelText!.text = "Tag {4}!";
+
+        _kitchen.Run(KitchenDay.Step);
+
+        Assert.Equal("3", manager.levelIdText.text);
+        Assert.Equal("Tag 3!", manager.levelText.text);
+    }
+
+    [Theory]
+    [InlineData(false, "Day 3 of 3")]
+    [InlineData(true, "6")]
+    public void The_day_label_shows_the_translated_day_number_or_the_hard_mode_step(bool hardMode, string shown)
+    {
+        var texts = new Localization(_kitchen.Runtime.Log);
+        texts.SetTable(Localization.EnglishCode, TermTable.Parse("""{ "Pop_up_06": { "Pop_up_Instructions_02": "Day {4} of {4}" } }"""));
+        _kitchen.Runtime.Services.Register(texts);
+        _kitchen.Street.isHardcoreMode = hardMode;
+        _kitchen.Street.hardcoreDay!.hardcoreStep = 5;
+
+        _kitchen.Open(CoinsDay);
+        _kitchen.Run(KitchenDay.Step);
+
+        Assert.Equal(shown, _kitchen.Manager.levelText!.text);
+    }
+
+    [Fact]
+    public void A_finish_raised_twice_shows_the_results_once_and_stops_the_cooking_each_time()
+    {
+        var panels = new List<GameObject>();
+        KitchenScene.FillResultsPanel = panel =>
+        {
+            panel.AddComponent(new StartCounter());
+            panels.Add(panel);
+        };
+        _kitchen.Open(CoinsDay);
+        var manager = _kitchen.Manager;
+        var stop = manager.sceneController!.GameObject.AddComponent(new StopProbe());
+        _kitchen.Spawner.isKilled = true;
+        _kitchen.Run(KitchenDay.Step);
+        var results = Assert.Single(panels);
+        Assert.False(results.ActiveSelf);
+
+        manager.brokeRule = true;
+        manager.OnFinsh!.Raise();
+        _kitchen.Run(KitchenDay.Step);
+        manager.customersLeft = 0;
+        _kitchen.Run(KitchenDay.Step);
+
+        Assert.True(manager.statsShown);
+        Assert.True(results.ActiveSelf);
+        Assert.Equal(1, results.GetComponent<StartCounter>()!.Starts);
+        Assert.Equal(2, stop.Stops);
+    }
+
+    [Fact]
+    public void Set_up_and_first_frame_call_the_tutorial_state_the_dialogue_and_the_upgrade_shop()
+    {
+        var calls = new List<string>();
+        DayHooks.ClearTutorialFlag = () => calls.Add("clear tutorial");
+        DayHooks.LoadConversationData = () => calls.Add("load conversations");
+        DayHooks.CheckUpgrades = () => calls.Add("check upgrades");
+        DayHooks.RefreshUpgrades = () => calls.Add("refresh upgrades");
+        DayHooks.OpenUpgradeShop = () => calls.Add("open shop");
+        _kitchen.Street.Days[CoinsDay].hasDialogue = true;
+
+        _kitchen.Open(CoinsDay);
+        Assert.Equal(["clear tutorial"], calls);
+        _kitchen.Run(KitchenDay.Step);
+        _kitchen.Manager.GoToUpgrades();
+
+        Assert.Equal(["clear tutorial", "load conversations", "check upgrades", "refresh upgrades", "open shop"], calls);
+        Assert.Equal(1, _kitchen.Store.GetInt("Street FoodPlayedLevel3"));
+        Assert.Same(_kitchen.Manager, TempScoreManager.instance);
+        Assert.True(LevelManager.DayControllerExists!());
+    }
+
+    [Fact]
+    public void A_hard_mode_day_opens_the_card_choice_instead_of_the_rush()
+    {
+        _kitchen.Street.isHardcoreMode = true;
+        var cards = KitchenDay.Count(GameStateManager.HardcoreManager.OpenChoiceUpgrades);
+        _kitchen.Open(CoinsDay);
+        _kitchen.Spawner.isKilled = true;
+
+        _kitchen.Run(0.2f);
+
+        Assert.Equal(1, cards());
+        Assert.True(_kitchen.Manager.hasStartedLevel);
+        Assert.False(_kitchen.Manager.startGame);
+    }
+
+    [Fact]
+    public void The_first_day_of_the_first_location_shows_its_objective_at_once_and_again_after_the_set_up()
+    {
+        var shown = KitchenDay.Count(KitchenScene.Channel(_kitchen.Runtime, "OnShownTargetScore"));
+
+        _kitchen.Open(0);
+        Assert.Equal(1, shown());
+        _kitchen.Run(KitchenDay.Step);
+
+        Assert.Equal(2, shown());
+        Assert.True(_kitchen.Manager.inTutorial);
+        Assert.False(_kitchen.Manager.startGame);
+    }
+
+    [Theory]
+    [InlineData(6, 1, 2, -1)]
+    [InlineData(6, 0, 2, -1)]
+    [InlineData(6, 3, 3, -1)]
+    [InlineData(7, 0, 0, 0)]
+    public void The_booster_and_robot_tutorials_hand_out_what_they_teach(int tutorial, int boosters, int expectedBoosters, int expectedBot)
+    {
+        DayHooks.ReadTutorialId = () => tutorial;
+        _kitchen.Store.SetInt(CookingManager.TimerBoostKey, boosters);
+        GameStateManager.BotsManager.currentBot = -1;
+
+        _kitchen.Open(CoinsDay);
+
+        Assert.Equal(expectedBoosters, GameStateManager.CookingManager.boosterCount);
+        Assert.Equal(expectedBot, GameStateManager.BotsManager.currentBot);
+    }
+
+    [Fact]
+    public void A_tutorial_popup_plays_the_tutorials_stage_once_and_holds_the_rush()
+    {
+        _kitchen.Open(0);
+        var manager = _kitchen.Manager;
+        var tutorial = manager.sceneController!.Tutorial!;
+        tutorial.stages = TutorialStages.Parse("""{ "stages": [{ "number": 0, "steps": [{ "text": "a" }, { "text": "b" }] }] }""");
+        _kitchen.Run(KitchenDay.Step);
+        Assert.True(tutorial.IsPlaying);
+        tutorial.NextStep();
+
+        manager.StartCustomerRush(true);
+        Assert.Equal(0, tutorial.CurrentStepIndex);
+        tutorial.NextStep();
+        manager.StartCustomerRush(true);
+
+        Assert.Equal(1, tutorial.CurrentStepIndex);
+        Assert.False(manager.startGame);
+        Assert.Empty(_kitchen.Spawner.LevelCustomers);
+    }
+
+    [Fact]
+    public void A_rush_started_twice_starts_the_customers_once()
+    {
+        _kitchen.Open(CoinsDay);
+        _kitchen.Run(KitchenDay.Step);
+        var manager = _kitchen.Manager;
+        Assert.Empty(_kitchen.Spawner.LevelCustomers);
+
+        manager.StartCustomerRush(false);
+        manager.StartCustomerRush(false);
+        _kitchen.Run(0.2f);
+
+        Assert.True(manager.startGame);
+        Assert.Single(_kitchen.Spawner.LevelCustomers);
+    }
+
+    [Fact]
+    public void A_booster_refills_the_customer_with_the_least_patience_left()
+    {
+        _kitchen.Open(CoinsDay);
+        var manager = _kitchen.Manager;
+        Assert.True(_kitchen.RunUntil(() => manager.currentCustomers.Count == 2, 60f));
+        var first = manager.currentCustomers[0].GetComponent<CustomerMovement>()!;
+        var second = manager.currentCustomers[1].GetComponent<CustomerMovement>()!;
+        first.timerCounter = 8f;
+        second.timerCounter = 3f;
+        GameStateManager.CookingManager.IncreaseBoost(1);
+        int boosters = GameStateManager.CookingManager.timeBoost;
+
+        manager.IncreaseLeastCustomer();
+
+        Assert.Equal(second.maxTime, second.timerCounter);
+        Assert.Equal(8f, first.timerCounter);
+        Assert.Equal(boosters - 1, GameStateManager.CookingManager.timeBoost);
+    }
+
+    [Fact]
+    public void A_tip_counts_at_once_and_shows_a_moment_later()
+    {
+        _kitchen.Open(CoinsDay);
+        _kitchen.Spawner.isKilled = true;
+        _kitchen.Run(KitchenDay.Step);
+        var manager = _kitchen.Manager;
+
+        manager.AddTip(4);
+        Assert.Equal(4, manager.tipEarned);
+        Assert.Equal(1, manager.day.happyCustomersCnt);
+        _kitchen.Run(1.4f);
+        Assert.Equal("0", manager.tipText!.text);
+        _kitchen.Run(0.15f);
+
+        Assert.Equal("4", manager.tipText.text);
+    }
+
+    [Fact]
+    public void The_kitchen_builds_the_locations_layout_and_wires_the_spawner_to_its_seats_and_entry_points()
+    {
+        _kitchen.Open(CoinsDay);
+        var manager = _kitchen.Manager;
+        var layout = manager.sceneController!;
+
+        Assert.Same(manager.sceneContainer, layout.GameObject.Parent);
+        Assert.Equal(4, layout.targetLoc.Count);
+        Assert.All(layout.targetLoc, seat => Assert.NotNull(seat.GetComponent<CustomerSlot>()));
+        Assert.Same(layout.targetLoc, _kitchen.Spawner.TargetLocations);
+        Assert.Equal(layout.cusPos, _kitchen.Spawner.customerPositions);
+        Assert.Equal(1140f, layout.targetLoc[2].Transform.Position.X);
+        Assert.Same(layout.servingArea, manager.plateHolder);
+        Assert.Equal(4, manager.plateHolder!.ChildCount - 1);
+        Assert.Equal("Plate", manager.plateHolder.GetChild(1).GetChild(0).Name);
+        Assert.Same(layout.binObject, manager.bin);
+        Assert.NotNull(layout.audioManager);
+        Assert.NotNull(layout.Tutorial);
+    }
+
+    [Fact]
+    public void A_location_without_a_layout_file_is_logged_and_its_day_still_opens()
+    {
+        _kitchen.Street.locationTemplate = "No Such Kitchen";
+
+        _kitchen.Open(CoinsDay);
+        _kitchen.Run(KitchenDay.Step);
+
+        Assert.Null(_kitchen.Manager.sceneController);
+        Assert.Contains(_kitchen.LogSink.Entries, e => e.Message.Contains("No Such Kitchen", StringComparison.Ordinal));
+    }
+
+    private sealed class StartCounter : Component
+    {
+        public int Starts { get; private set; }
+
+        protected override void Start() => Starts++;
+    }
+
+    private sealed class StopProbe : Component, IStopCooking
+    {
+        public int Stops { get; private set; }
+
+        public void StopFoodItems() => Stops++;
+    }
+}

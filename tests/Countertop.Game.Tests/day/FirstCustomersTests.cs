@@ -1,0 +1,42 @@
+using Countertop.Game.day;
+using Countertop.Game.state;
+using Countertop.Game.Tests.state;
+
+namespace Countertop.Game.Tests.day;
+
+[Collection(ContentScopeCollection.Name)]
+public sealed class FirstCustomersTests : IDisposable
+{
+    private readonly KitchenDay _kitchen = new();
+
+    public void Dispose() => _kitchen.Dispose();
+
+    [Theory]
+    [InlineData(1, "b1", null)]
+    [InlineData(2, "d2", "d2")]
+    [InlineData(3, "f1110", "f1100")]
+    public void The_first_customer_of_a_day_with_a_new_item_orders_just_that(int dayIndex, string newItem, string? ordered)
+    {
+        _kitchen.Open(dayIndex);
+        _kitchen.Run(KitchenDay.Step);
+        Assert.Equal([newItem], GameStateManager.LevelManager.curDay.NewItems);
+        if (GameStateManager.LevelManager.curDay.newFoodItems.Count > 0)
+        {
+            _kitchen.Manager.StartCustomerRush(false);
+        }
+
+        Assert.True(_kitchen.RunUntil(() => _kitchen.Spawner.LevelCustomers.Count > 0
+            && _kitchen.Spawner.LevelCustomers[0].GetComponent<CustomerMovement>()!.express, 30f));
+
+        var first = _kitchen.Spawner.LevelCustomers[0].GetComponent<CustomerMovement>()!.FirstOrder!;
+        if (ordered is null)
+        {
+            Assert.DoesNotContain(newItem, first.orders);
+            Assert.NotEmpty(first.orders);
+            return;
+        }
+
+        Assert.Equal([ordered], first.orders);
+        Assert.Equal(1, first.OrderContainer!.ChildCount);
+    }
+}

@@ -1,0 +1,146 @@
+using Countertop.Engine;
+using Countertop.Engine.Rendering;
+using Countertop.Game.day;
+using Countertop.Game.scenes;
+using Countertop.Game.state;
+using Countertop.Game.Tests.state;
+
+namespace Countertop.Game.Tests.day;
+
+[Collection(ContentScopeCollection.Name)]
+public sealed class OrderBubbleTests : IDisposable
+{
+    private const int OrdinaryDay = 21;
+    private const float Step = CustomerTemplate.IconStep;
+
+    private readonly KitchenDay _kitchen = new KitchenDay().OpenQuiet(OrdinaryDay);
+    private readonly Order _order;
+
+    public OrderBubbleTests()
+    {
+        _kitchen.Spawner.isKilled = true;
+        _order = _kitchen.NewCustomer().FirstOrder!;
+    }
+
+    public void Dispose() => _kitchen.Dispose();
+
+    private static OrderManager Pool => GameStateManager.OrderManager;
+
+    private List<GameObject> Icons => Enumerable.Range(0, _order.OrderContainer!.ChildCount).Select(_order.OrderContainer.GetChild).ToList();
+
+    [Theory]
+    [InlineData(1, new[] { 0f })]
+    [InlineData(2, new[] { -Step / 2f, Step / 2f })]
+    [InlineData(3, new[] { -Step, 0f, Step })]
+    public void A_bubble_draws_its_count_from_the_day_and_lays_its_icons_out_in_a_column(int count, float[] ys)
+    {
+        Pool.OrderAmounts = [count, 9];
+        Pool.OrderPool.Clear();
+
+        _order.GenerateOrders(true);
+
+        Assert.Equal(count, _order.orders.Count);
+        Assert.Equal(Enumerable.Repeat(false, count), _order.selected);
+        Assert.Equal(ys, Icons.Select(i => i.Transform.LocalPosition.Y));
+        Assert.Equal([9], Pool.OrderAmounts);
+        Assert.NotEmpty(Pool.OrderPool);
+        Assert.DoesNotContain(_order.orders[0], Pool.OrderPool);
+    }
+
+    [Fact]
+    public void A_boss_bubble_always_holds_three_entries_and_leaves_the_days_counts_alone()
+    {
+        var boss = _kitchen.NewCustomer();
+        boss.twoOrderBubbles = true;
+        Pool.OrderAmounts = [1];
+
+        boss.SecondOrder!.GenerateOrders(true);
+
+        Assert.Equal(3, boss.SecondOrder.orders.Count);
+        Assert.Equal([1], Pool.OrderAmounts);
+    }
+
+    [Theory]
+    [InlineData("f1000", "Food", false)]
+    [InlineData("f1100", "Ingredient", false)]
+    [InlineData("f1110", "AddOn", false)]
+    [InlineData("f1101", "Condiment", true)]
+    [InlineData("f1111", "Condiment", false)]
+    [InlineData("f0000", null, false)]
+    public void A_meal_icon_shows_only_the_meals_top_layer(string code, string? group, bool plainCondimentArt)
+    {
+        var marker = new Sprite("condiment_alone", 0, 0, 1, 1, System.Numerics.Vector2.Zero);
+        var meal = _order.food!;
+        _order.food = () =>
+        {
+            var icon = meal();
+            icon.GetComponent<FoodOrder>()!.condimentImages[0] = marker;
+            return icon;
+        };
+        _order.OrderOnly(code);
+
+        _order.UpdateOrderUI();
+
+        var shown = Assert.Single(Icons).Children.SelectMany(g => g.Children.Where(a => a.ActiveSelf).Select(a => (g.Name, a))).ToList();
+        Assert.Equal(group is null ? 0 : 1, shown.Count);
+        if (group is null)
+        {
+            return;
+        }
+
+        Assert.Equal(group, shown[0].Name);
+        Assert.Equal(0, shown[0].a.SiblingIndex);
+        Assert.Equal(plainCondimentArt, shown[0].a.GetComponent<Image>()!.sprite == marker);
+    }
+
+    [Theory]
+    [InlineData("s11", true)]
+    [InlineData("s10", false)]
+    [InlineData("s20", false)]
+    public void A_side_icon_shows_its_side_and_the_topping_when_the_code_has_one(string code, bool topping)
+    {
+        _order.OrderOnly(code);
+
+        _order.UpdateOrderUI();
+
+        var sides = Assert.Single(Icons).Children;
+        int side = code[1] - '1';
+        Assert.Equal([side], sides.Where(s => s.ActiveSelf).Select(s => s.SiblingIndex));
+        Assert.Equal(topping, sides[side].GetChild(0).ActiveSelf);
+    }
+
+    [Fact]
+    public void Once_an_entry_is_served_the_icons_left_close_up()
+    {
+        Pool.OrderAmounts = [2];
+        _order.GenerateOrders(true);
+        var second = Icons[1];
+
+        _order.orders.RemoveAt(0);
+        _order.selected.RemoveAt(0);
+        GameObject.Destroy(Icons[0]);
+        _kitchen.Run(KitchenDay.Step);
+        _order.AdjustOrderPositions();
+        _kitchen.Run(Order.CloseUpSeconds);
+
+        Assert.Same(second, Assert.Single(Icons));
+        Assert.Equal(_order.middle, second.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_changed_order_keeps_its_size_and_replaces_its_icons_at_once()
+    {
+        Pool.OrderAmounts = [3];
+        _order.GenerateOrders(true);
+        _order.orders.RemoveAt(0);
+        _order.selected.RemoveAt(0);
+        var old = Icons;
+
+        _order.ChangeOrders();
+
+        Assert.Equal(2, _order.orders.Count);
+        Assert.Equal([false, false], _order.selected);
+        Assert.Equal(2, Icons.Count);
+        Assert.DoesNotContain(Icons, old.Contains);
+    }
+}
