@@ -5,6 +5,7 @@ using Countertop.Desktop.Fonts;
 using Countertop.Desktop.Gallery;
 using Countertop.Desktop.Rendering;
 using Countertop.Engine;
+using Countertop.Engine.Animation;
 using Countertop.Engine.Art;
 using Countertop.Engine.Audio;
 using Countertop.Engine.Audio.Synthesis;
@@ -99,6 +100,7 @@ public sealed class DesktopApp
         using var atlas = new AtlasTexture(AtlasBaker.BakeFolder(Path.Combine(content, "art"), _log));
         using var audio = OpenAudio(device, sounds.GetAwaiter().GetResult());
         _runtime.Services.Register(atlas.Atlas);
+        _runtime.Services.Register(SkeletonJson.Load(Path.Combine(content, "animation", "customer.json")));
         _runtime.Services.Register<IFontMetrics>(new RaylibFontMetrics(font.Font));
         var input = InputSystem.Install(_runtime);
         if (!LoadGameData(Path.Combine(content, "data")))

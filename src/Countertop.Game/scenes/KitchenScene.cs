@@ -116,7 +116,8 @@ public sealed class KitchenScene
         manager.customerText = UiBuilder.Label(panel, "Target", new Rect(492f, 8f, 96f, 52f), "", 36f, HorizontalAlignment.Left, Ink);
         manager.coinImg = UiBuilder.Picture(panel, "Coin", new Rect(22f, 68f, 48f, 48f), "coin").GameObject;
         manager.CoinPos = manager.coinImg.Transform;
-        manager.coinDestination = panel;
+        // The flying coins land in a container of their own: a payout clears it before its coins fly.
+        manager.coinDestination = UiBuilder.Container(panel, "Coins", new Rect(0f, 0f, 600f, 132f)).GameObject;
         UiBuilder.Picture(panel, "Bar", new Rect(82f, 70f, 494f, 44f), UiBuilder.BarSprite);
         manager.scoreProgressBar = FillBar(panel, "Progress", new Rect(90f, 77f, 478f, 30f), s_barFill);
         manager.scoreText = UiBuilder.Label(panel, "Score", new Rect(82f, 70f, 494f, 44f), "0", 30f, HorizontalAlignment.Center, Ink);
@@ -134,7 +135,7 @@ public sealed class KitchenScene
     {
         var panel = UiBuilder.Panel(hud.Root, "Counts", new Rect(1296f, 18f, 600f, 100f)).GameObject;
         manager.smileyPos = UiBuilder.Picture(panel, "TipIcon", new Rect(24f, 26f, 48f, 48f), "star_lit").Transform;
-        manager.smileyDestination = panel;
+        manager.smileyDestination = UiBuilder.Container(panel, "Smileys", new Rect(0f, 0f, 600f, 100f)).GameObject;
         manager.tipText = UiBuilder.Label(panel, "Tips", new Rect(82f, 20f, 180f, 60f), "0", 40f, HorizontalAlignment.Left, Ink);
         hud.CustomerIcon = UiBuilder.Picture(panel, "CustomerIcon", new Rect(300f, 12f, 64f, 72f), "customer_head_neutral").GameObject;
         manager.customersLeftText = UiBuilder.Label(panel, "CustomersLeft", new Rect(374f, 20f, 180f, 60f), "0", 40f, HorizontalAlignment.Left, Ink);
