@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Countertop.Engine;
 using Countertop.Engine.Audio;
+using Countertop.Engine.Input;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Tutorial;
 using Countertop.Game.day;
@@ -84,15 +85,30 @@ public sealed class KitchenLayoutTemplate
         AddProps(Child(root, "Colanders"), "Colander", layout.colanders, atlas);
         AddProp(root, "Mixer", layout.mixer, atlas);
         controller.binObject = AddProp(root, "Bin", layout.bin, atlas);
+        MakeBin(controller.binObject, layout.bin);
         BuildSeats(Child(root, "Seats"), layout, controller.targetLoc);
         controller.audioManager = Child(root, "SoundBank").AddComponent(new SceneAudioManager { sounds = bank?.sounds ?? [] });
         AddMusic(root, controller, bank?.music);
         controller.Tutorial = Child(root, "Tutorial").AddComponent(new TutorialOverlay());
+        ServingStations.Add(_runtime, root, controller, layout);
+        CookingStations.Add(_runtime, root, controller, layout);
         root.AddComponent(controller);
         return root;
     }
 
     private static GameObject Child(GameObject parent, string name) => new(name, parent);
+
+    /// <summary>The bin takes what is tapped twice: a drop target over its whole picture.</summary>
+    private static void MakeBin(GameObject? bin, KitchenLayout.Prop? prop)
+    {
+        if (bin is null || prop is null)
+        {
+            return;
+        }
+
+        bin.AddComponent(new BoxCollider2D { size = prop.Size, isTrigger = true });
+        bin.AddComponent(new DropScript { item = DropScript.DropItemType.Bin });
+    }
 
     private static Color Tint(KitchenLayout.Prop prop) => prop.color.Length == 0 ? Color.White : Color.FromHex(prop.color);
 
