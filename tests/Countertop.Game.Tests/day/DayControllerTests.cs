@@ -62,6 +62,7 @@ public sealed class DayControllerTests : IDisposable
         var stop = manager.sceneController!.GameObject.AddComponent(new StopProbe());
         _kitchen.Spawner.isKilled = true;
         _kitchen.Run(KitchenDay.Step);
+        manager.sceneController.stopCooking = stop;
         var results = Assert.Single(panels);
         Assert.False(results.ActiveSelf);
 

@@ -51,7 +51,8 @@ public sealed class ServingTableTests : IDisposable
         foreach (var plate in _rig.Controller.currentDishes.Select(p => p.GetComponent<ServedDish>()!))
         {
             Assert.Equal(code, plate.order);
-            Assert.Null(plate.dish);
+            // The preset plate carries the first meal's dish, so the supplies can read it.
+            Assert.Equal(code == PlateCode.Empty ? null : plate.plateHolder!.GetComponent<ServingTable>()!.Dish(1), plate.dish);
             bool shown = code != PlateCode.Empty;
             Assert.Equal([shown, shown, shown], new[] { plate.Food!, plate.Fryables!, plate.AddOns! }.Select(g => g.GetChild(0).ActiveSelf));
         }
