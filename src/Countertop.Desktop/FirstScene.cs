@@ -62,7 +62,7 @@ public sealed class FirstScene
     /// <summary>The texts this scene shows besides the greeting, for the font to have their characters.</summary>
     public static IReadOnlyList<string> Texts { get; } = [Title, AccentLine, MoreWordsLine];
 
-    public static void Register(Runtime runtime) => runtime.Scenes.Add(SceneDefinition.Simple(0, SceneName, Build));
+    public static void Register(Runtime runtime) => runtime.Scenes.Add(SceneDefinition.Simple(91, SceneName, Build));
 
     /// <summary>Draws the scene into the canvas; the plate under the pointer lifts.</summary>
     public void Draw(Vector2 pointer)
