@@ -52,7 +52,8 @@ public sealed class KitchenScene
         var runtime = context.Runtime;
         var manager = NewDayController(runtime);
         var kitchen = BuildKitchen(manager);
-        var hud = BuildHud(manager);
+        var hud = BuildHud(manager, runtime);
+        KitchenPanels.AutoPlay(kitchen, manager, runtime);
         Wire(kitchen, manager, hud);
         context.Add(kitchen);
         context.Add(hud.Root);
@@ -89,7 +90,7 @@ public sealed class KitchenScene
         return kitchen;
     }
 
-    private static Hud BuildHud(TempScoreManager manager)
+    private static Hud BuildHud(TempScoreManager manager, Runtime runtime)
     {
         var root = new GameObject("HUD");
         root.AddComponent(new Canvas { sortingOrder = 10 });
@@ -103,6 +104,9 @@ public sealed class KitchenScene
         BuildButtons(hud, manager);
         manager.serveCustomerText = new GameObject("ServedTexts", root).AddComponent(new FloatingTextSpawner());
         manager.throwIntoBin = new GameObject("BinTexts", root).AddComponent(new FloatingTextSpawner());
+        manager.BotPanel = KitchenPanels.RobotPanel(root, runtime);
+        KitchenPanels.BoosterPanel(root, manager);
+        KitchenPanels.CardPanel(root);
         BuildResults(hud, manager);
         return hud;
     }
@@ -167,11 +171,6 @@ public sealed class KitchenScene
         UiBuilder.Picture(complete, "Icon", new Rect(26f, 8f, 44f, 44f), "star_lit");
         complete.SetActive(false);
         manager.completeButton = complete;
-        var bots = UiBuilder.Container(hud.Root, "BotPanel", new Rect(24f, 936f, 120f, 120f)).GameObject;
-        var button = UiBuilder.Button(bots, "Button", new Rect(0f, 0f, 120f, 120f), null, null).GameObject;
-        UiBuilder.Picture(button, "Frame", new Rect(8f, 8f, 104f, 104f), UiBuilder.PanelSprite);
-        UiBuilder.Picture(button, "Robot", new Rect(16f, 16f, 88f, 88f), null);
-        manager.BotPanel = bots;
     }
 
     /// <summary>The results panel: hidden, with the day's number on top; the results fill it in.</summary>
