@@ -108,17 +108,12 @@ public sealed class DesktopApp
             return ExitBadContent;
         }
 
-        FirstScene.Register(_runtime);
-        GalleryScene.Register(_runtime);
-        GameScenes.Register(_runtime, Path.Combine(content, "data"));
-        string first = _options.Scene ?? FirstScene.SceneName;
-        if (_runtime.Scenes.Find(first) is null)
+        string first = _options.Scene ?? GameScenes.FirstSceneName;
+        if (!OpenFirstScene(content, first))
         {
-            _log.Error($"There is no scene named \"{first}\".");
-            return ExitFailure;
+            return ExitBadContent;
         }
 
-        _runtime.Scenes.LoadImmediately(first);
         var painter = first == FirstScene.SceneName
             ? new FirstScene(_runtime, font.Font, localization.GetTranslation(FirstScene.GreetingTerm))
             : null;
@@ -139,12 +134,34 @@ public sealed class DesktopApp
     {
         try
         {
-            var content = ContentLoader.Load(folder, _runtime);
-            content.Hub.InitializeValues();
-            GameStateManager.BalancingManager.LoadFlavours();
+            ContentLoader.Load(folder, _runtime);
             return true;
         }
         catch (ContentException ex)
+        {
+            _log.Error("The game's data is damaged, so it can not start: " + ex.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Enters every scene in the table and opens the first; scene data is checked as it is read.</summary>
+    private bool OpenFirstScene(string content, string first)
+    {
+        try
+        {
+            FirstScene.Register(_runtime);
+            GalleryScene.Register(_runtime);
+            GameScenes.Register(_runtime, Path.Combine(content, "data"));
+            if (_runtime.Scenes.Find(first) is null)
+            {
+                _log.Error($"There is no scene named \"{first}\".");
+                return false;
+            }
+
+            _runtime.Scenes.LoadImmediately(first);
+            return true;
+        }
+        catch (Exception ex) when (ex is ContentException or System.Text.Json.JsonException or InvalidDataException)
         {
             _log.Error("The game's data is damaged, so it can not start: " + ex.Message);
             return false;

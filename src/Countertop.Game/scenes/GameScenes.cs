@@ -2,16 +2,34 @@ using Countertop.Engine;
 
 namespace Countertop.Game.scenes;
 
-/// <summary>The game's scenes, entered into the runtime's scene table by build index and name.</summary>
+/// <summary>
+/// The game's scene table. 0 "MainMenu": the first scene (logos, start-up, first-launch reset,
+/// intro); 1 "LevelSelect": the map; 2 "CookingScene": the kitchen day. The start sound of each
+/// scene is chosen by its build index (the first scene "LoadEnter", the map "LoadExit" with the
+/// menu music, the kitchen "LoadExit"), and the first-launch reset runs only at index 0. The
+/// loading screen reaches the three scenes by the loader indexes of <see cref="SceneLoader"/>.
+/// </summary>
 public static class GameScenes
 {
+    public const string FirstSceneName = MainMenuScene.SceneName;
+
+    public const string LevelSelectName = LevelSelectScene.SceneName;
+
+    public const string CookingSceneName = KitchenScene.SceneName;
+
+    /// <summary>The loading screen's scenes by loader index: the first scene, the map, the kitchen.</summary>
+    public static IReadOnlyList<string> SceneLoader { get; } = [FirstSceneName, LevelSelectName, CookingSceneName];
+
     /// <summary>
     /// Adds every scene of the game. <paramref name="dataFolder"/> is the content's data folder
-    /// (the kitchen layouts and sound banks are read from it); by default the one beside the program.
+    /// (the kitchen layouts, sound banks and the intro are read from it); by default the one
+    /// beside the program.
     /// </summary>
     public static void Register(Runtime runtime, string? dataFolder = null)
     {
         string folder = dataFolder ?? Path.Combine(AppContext.BaseDirectory, "content", "data");
+        runtime.Scenes.Add(new MainMenuScene(folder).Definition);
+        runtime.Scenes.Add(LevelSelectScene.Definition(runtime));
         runtime.Scenes.Add(new KitchenScene(runtime, folder).Definition);
     }
 }

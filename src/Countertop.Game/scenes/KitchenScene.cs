@@ -8,6 +8,7 @@ using Countertop.Engine.Scenes;
 using Countertop.Engine.Tutorial;
 using Countertop.Engine.UI;
 using Countertop.Game.day;
+using Countertop.Game.shell;
 using Countertop.Game.state;
 
 namespace Countertop.Game.scenes;
@@ -55,8 +56,10 @@ public sealed class KitchenScene
         var hud = BuildHud(manager, runtime);
         KitchenPanels.AutoPlay(kitchen, manager, runtime);
         Wire(kitchen, manager, hud);
+        hud.Root.AddComponent(new OnApplicationMinimize()).OnPauseEvent.Add(manager.PauseGame);
         context.Add(kitchen);
         context.Add(hud.Root);
+        LoadingScreen.Add(context, GameScenes.LevelSelectName);
     }
 
     private TempScoreManager NewDayController(Runtime runtime) => new()

@@ -16,7 +16,7 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
     [SkippableFact]
     public void Draws_the_first_scene_into_a_full_hd_canvas()
     {
-        var shot = Screenshot(frames: 30, "shots/first.png");
+        var shot = Screenshot(frames: 30, "shots/first.png", "--scene", FirstScene.SceneName);
 
         Assert.Equal(1920, shot.Width);
         Assert.Equal(1080, shot.Height);
@@ -33,8 +33,8 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
     [SkippableFact]
     public void Something_moves_from_frame_to_frame()
     {
-        var early = Screenshot(frames: 2, "early.png");
-        var later = Screenshot(frames: 40, "later.png");
+        var early = Screenshot(frames: 2, "early.png", "--scene", FirstScene.SceneName);
+        var later = Screenshot(frames: 40, "later.png", "--scene", FirstScene.SceneName);
 
         var counter = new Rectangle(0, 600, 1920, 300);
         var card = FirstScene.TextArea;

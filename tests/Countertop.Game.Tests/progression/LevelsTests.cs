@@ -1,0 +1,164 @@
+using Countertop.Engine.Localisation;
+using Countertop.Engine.Rendering;
+using Countertop.Engine.UI;
+using Countertop.Game.progression;
+using Countertop.Game.scenes;
+using Countertop.Game.shell;
+using Countertop.Game.state;
+using Countertop.Game.Tests.state;
+
+namespace Countertop.Game.Tests.progression;
+
+/// <summary>The map's day selection on the shipped street food: day buttons, the level-start panel and the robot choice.</summary>
+[Collection(ContentScopeCollection.Name)]
+public sealed class LevelsTests : IDisposable
+{
+    private readonly MapRig _map = new();
+
+    public void Dispose() => _map.Dispose();
+
+    private static LevelSelectManager Select => GameStateManager.LevelSelectManager;
+
+    private Window Panel => _map.LevelStart.GetComponent<Window>()!;
+
+    [Fact]
+    public void Days_up_to_the_highest_are_open_with_their_stars_and_the_rest_locked()
+    {
+        _map.Progress(2, 3, 1).Open();
+
+        Assert.Equal(40, _map.Levels.levelUI.Count);
+        var perfect = _map.Day(0);
+        Assert.False(perfect.locked!.ActiveSelf);
+        Assert.Equal("01", perfect.levelNo!.text);
+        Assert.True(perfect.completedStars!.ActiveSelf);
+        Assert.False(perfect.normalStars!.ActiveSelf);
+        var oneStar = _map.Day(1);
+        Assert.Equal("02", oneStar.levelNo!.text);
+        Assert.True(oneStar.normalStars!.ActiveSelf);
+        Assert.Equal([_map.LitStar, _map.UnlitStar, _map.UnlitStar], Sprites(oneStar));
+        Assert.Equal([_map.UnlitStar, _map.UnlitStar, _map.UnlitStar], Sprites(_map.Day(2)));
+        foreach (int day in new[] { 3, 39 })
+        {
+            var locked = _map.Day(day);
+            Assert.True(locked.locked!.ActiveSelf);
+            Assert.False(locked.levelNo!.GameObject.ActiveSelf);
+            Assert.True(locked.normalStars!.ActiveSelf);
+            Assert.False(locked.completedStars!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_day_within_reach_opens_its_panel_and_a_locked_one_only_glitches()
+    {
+        _map.Progress(2).Open();
+
+        _map.Tap(5);
+
+        Assert.Equal(1, _map.Sounds.Count(Levels.GlitchSound));
+        Assert.Equal(0, _map.Sounds.Count(LevelSelectScene.ClickSound));
+        Assert.Equal(2, Select.currentLevelId);
+        Assert.Equal(2, Select.GetCurrentLevelId());
+        Assert.False(Panel.IsOpen);
+
+        _map.Tap(1);
+
+        Assert.Equal(1, _map.Sounds.Count(LevelSelectScene.ClickSound));
+        Assert.Equal(1, _map.Sounds.Count(Levels.GlitchSound));
+        Assert.Equal(1, Select.GetCurrentLevelId());
+        Assert.True(Panel.IsOpen);
+        Assert.Equal("Day 2", _map.Levels.levelText!.text);
+        Assert.Equal(Levels.SelectedDayColor, _map.Levels.levelUI[1].GetChild(0).GetComponent<Image>()!.color);
+    }
+
+    [Theory]
+    [InlineData(15, "8", "12", "15")]
+    [InlineData(1, "1", "1", "1")]
+    [InlineData(4, "2", "3", "4")]
+    public void The_panel_shows_the_target_and_the_scores_of_the_three_stars(int target, string one, string two, string three)
+    {
+        var day = MapRig.Street.Days[0];
+        day.levelRequirement = DaySO.LevelRequirement.Meals;
+        day.meals = target;
+        _map.Open();
+
+        _map.Tap(0);
+
+        var thresholds = _map.Levels.stars!.GetComponent<StarsRep>()!;
+        Assert.Equal([one, two, three], new[] { thresholds.firstStar!.text, thresholds.secondStar!.text, thresholds.thirdStar!.text });
+        Assert.Equal(target.ToString(System.Globalization.CultureInfo.InvariantCulture), _map.Levels.levelRequirement!.text);
+        Assert.Equal(LevelSelectScene.Texts + "Objective_meals", ObjectiveTerm());
+    }
+
+    [Fact]
+    public void A_boss_day_shows_its_own_requirement_and_mark()
+    {
+        _map.Progress(10).Open();
+
+        _map.Tap(9);
+
+        var requirement = _map.Levels.levelRequirement!.GetComponent<Localize>()!;
+        Assert.True(requirement.Enabled);
+        Assert.Equal(Levels.BossModeTerm, requirement.Term);
+        Assert.Equal(LevelSelectScene.Texts + "Objective_customers", ObjectiveTerm());
+        Assert.True(_map.Levels.bodeIndicator!.ActiveSelf);
+
+        _map.Tap(8);
+
+        Assert.False(requirement.Enabled);
+        Assert.False(_map.Levels.bodeIndicator!.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_every_day_won_all_days_are_open_and_play_picks_the_last()
+    {
+        _map.Progress(40).Open();
+        var levels = _map.Levels;
+
+        Assert.All(levels.levelUI, b => Assert.False(b.GetComponent<LevelObj>()!.locked!.ActiveSelf));
+        Assert.Same(MapRig.Street.Days[39], levels.unlockedDay);
+        Assert.Same(MapRig.Street.Days[39], levels.previousDay);
+
+        levels.PlayHighestLevel();
+        _map.Run(0.5f);
+
+        Assert.Equal(39, Select.currentLevelId);
+        Assert.True(Panel.IsOpen);
+        Assert.Equal("Day 40", levels.levelText!.text);
+        Assert.Equal(0, _map.Sounds.Count(Levels.GlitchSound));
+    }
+
+    [Theory]
+    [InlineData(-1, 0, 0)]
+    [InlineData(0, 1, 1)]
+    [InlineData(0, 0, -1)]
+    [InlineData(1, -1, -1)]
+    public void Choosing_the_chosen_robot_again_chooses_none(int chosen, int tapped, int expected)
+    {
+        _map.Open();
+        GameStateManager.BotsManager.currentBot = chosen;
+
+        _map.Levels.SelectBot(tapped);
+
+        Assert.Equal(expected, GameStateManager.BotsManager.currentBot);
+        Assert.Equal(expected, _map.Store.GetInt("CurrentBot"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Starting_goes_to_the_kitchen_through_the_loading_screen(bool hardMode)
+    {
+        _map.Open();
+        GoToLoad.go!.sceneIndex = GoToLoad.MapLoader;
+
+        _map.Levels.LoadLevel(hardMode);
+
+        Assert.Equal(GoToLoad.KitchenLoader, GoToLoad.go.sceneIndex);
+        Assert.Equal(hardMode, MapRig.Street.isHardcoreMode);
+    }
+
+    private static Sprite?[] Sprites(LevelObj day) =>
+        [.. Enumerable.Range(0, 3).Select(i => day.normalStars!.GetChild(i).GetComponent<Image>()!.sprite)];
+
+    private string ObjectiveTerm() => _map.Find("Map/LevelStart/Panel/Objective/Text").GetComponent<Localize>()!.Term;
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Countertop.Engine;
+using Countertop.Engine.Audio;
+using Countertop.Engine.Localisation;
+using Countertop.Engine.Logging;
+using Countertop.Engine.Rendering;
+using Countertop.Engine.Storage;
+using Countertop.Game.day;
+using Countertop.Game.progression;
+using Countertop.Game.scenes;
+using Countertop.Game.shell;
+using Countertop.Game.state;
+using Countertop.Game.Tests.day;
+using Countertop.Game.Tests.state;
+using static System.FormattableString;
+
+namespace Countertop.Game.Tests.progression;
+
+/// <summary>
+/// The shipped content with every day given its preset, the English texts, an atlas holding the
+/// two star pictures, and a global bank whose one-shots are written down by name; the street food
+/// is the current location. Set the store before <see cref="Open"/>, which loads the map scene
+/// and plays its first frame. Frames last 0.05 s.
+/// </summary>
+internal sealed class MapRig : IDisposable
+{
+    public const float Step = 0.05f;
+
+    public static readonly string[] SoundNames =
+        [SoundBank.Theme, Levels.GlitchSound, Levels.LoadExitSound, LevelSelectScene.ClickSound, LevelSelectScene.SelectRobotSound, LevelSelectScene.DeselectRobotSound];
+
+    public MapRig()
+    {
+        AudioManager.instance = null;
+        Runtime = new Runtime(new Log(LogSink, developmentBuild: true), store: Store) { ThrowOnComponentError = true };
+        Content = ContentLoader.Load(ShippedContent.DataFolder, Runtime);
+        GameStateManager.BalancingManager.LoadFlavours();
+        RegisterServices();
+        Runtime.Scenes.Add(LevelSelectScene.Definition(Runtime));
+        Bank();
+    }
+
+    public MemoryLogSink LogSink { get; } = new();
+
+    public MemorySettingsStore Store { get; } = new();
+
+    public SoundLog Sounds { get; } = new();
+
+    public Runtime Runtime { get; }
+
+    public LoadedContent Content { get; }
+
+    public Sprite LitStar { get; } = Picture(DayButtonTemplate.EarnedStarSprite);
+
+    public Sprite UnlitStar { get; } = Picture(DayButtonTemplate.StarSprite);
+
+    public static Location Street => GameStateManager.LevelManager.allLocations[0];
+
+    public Levels Levels => Runtime.FindObjectOfType<Levels>() ?? throw new InvalidOperationException("The map is not open.");
+
+    public GameObject LevelStart => Find("Map/LevelStart");
+
+    /// <summary>The street food's highest playable day and the stars of its first days.</summary>
+    public MapRig Progress(int highest, params int[] stars)
+    {
+        Store.SetInt(Street.locationName + "HighestLevel", highest);
+        for (int day = 0; day < stars.Length; day++)
+        {
+            Store.SetInt(Invariant($"{Street.locationName}Star{day}"), stars[day]);
+        }
+
+        return this;
+    }
+
+    public MapRig Open()
+    {
+        Runtime.Scenes.LoadImmediately(LevelSelectScene.SceneName);
+        Runtime.Frame(Step);
+        return this;
+    }
+
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds / Step);
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Frame(Step);
+        }
+    }
+
+    public LevelObj Day(int index) => Levels.levelUI[index].GetComponent<LevelObj>()!;
+
+    public void Tap(int day)
+    {
+        Day(day).btn!.Click();
+        Run(0.5f);
+    }
+
+    public GameObject Find(string path)
+    {
+        var parts = path.Split('/', 2);
+        var root = Runtime.SceneRoots.First(r => r.Name == parts[0]);
+        return parts.Length == 1 ? root : root.Find(parts[1]) ?? throw new InvalidOperationException($"No '{path}'.");
+    }
+
+    public string Text(string path) => Find(path).GetComponent<Label>()!.text;
+
+    public void Dispose()
+    {
+        AudioManager.instance = null;
+        GoToLoad.go = null;
+        DayHooks.MoveToLoading = null;
+        ContentScope.Reset();
+        Sounds.Dispose();
+    }
+
+    private static Sprite Picture(string name) => new(name, 0, 0, 8, 8, new Vector2(0.5f));
+
+    private void RegisterServices()
+    {
+        var atlas = new SpriteAtlas(1, 1, new byte[4]);
+        atlas.Add(LitStar);
+        atlas.Add(UnlitStar);
+        Runtime.Services.Register(atlas);
+        var texts = new Localization(Runtime.Log);
+        texts.LoadFolder(Path.Combine(ShippedContent.DataFolder, "..", "texts"));
+        Runtime.Services.Register(texts);
+        Runtime.Services.Register(new AudioSystem(Sounds, AudioMixer.CreateDefault()));
+    }
+
+    private void Bank()
+    {
+        var sounds = SoundNames.Select(n => new Sound { name = n, clip = new AudioClip(n, new short[2000], sampleRate: 1000) }).ToArray();
+        var owner = new GameObject(nameof(AudioManager));
+        owner.AddComponent(new AudioManager { sounds = sounds });
+        Runtime.AddToScene(owner);
+    }
+}

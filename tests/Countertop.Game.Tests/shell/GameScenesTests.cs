@@ -1,0 +1,24 @@
+using Countertop.Game.scenes;
+using Countertop.Game.Tests.state;
+
+namespace Countertop.Game.Tests.shell;
+
+[Collection(ContentScopeCollection.Name)]
+public sealed class GameScenesTests
+{
+    [Fact]
+    public void The_game_starts_at_index_0_and_its_loading_screen_reaches_the_map_of_the_table()
+    {
+        using var rig = new StartUpRig();
+        GameScenes.Register(rig.Runtime, ShippedContent.DataFolder);
+
+        Assert.Equal(
+            [(0, GameScenes.FirstSceneName), (1, GameScenes.LevelSelectName), (2, GameScenes.CookingSceneName)],
+            rig.Runtime.Scenes.Table.Select(s => (s.BuildIndex, s.Name)));
+        rig.Open(GameScenes.FirstSceneName);
+        Assert.True(rig.RunUntil(() => rig.StartUp!.cutscenePlayer!.isPlaying, 10f));
+        rig.StartUp!.SkipCutscene();
+        Assert.True(rig.RunUntil(() => rig.ActiveScene == GameScenes.LevelSelectName, 5f));
+        Assert.Equal(1, rig.Runtime.Scenes.ActiveSceneIndex);
+    }
+}

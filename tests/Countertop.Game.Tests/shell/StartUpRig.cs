@@ -1,0 +1,136 @@
+using Countertop.Engine;
+using Countertop.Engine.Audio;
+using Countertop.Engine.Localisation;
+using Countertop.Engine.Logging;
+using Countertop.Engine.Randomness;
+using Countertop.Engine.Scenes;
+using Countertop.Engine.Storage;
+using Countertop.Game.day;
+using Countertop.Game.progression;
+using Countertop.Game.scenes;
+using Countertop.Game.shell;
+using Countertop.Game.state;
+using Countertop.Game.Tests.day;
+using Countertop.Game.Tests.state;
+
+namespace Countertop.Game.Tests.shell;
+
+/// <summary>
+/// The shipped content and texts in a runtime with a memory store and an audio system that writes
+/// down what plays. The scene table is the first scene, a bare map with its loading screen and an
+/// empty kitchen, or whatever a test registers. Frames are 0.05 s. Disposing forgets every static
+/// the shell sets.
+/// </summary>
+internal sealed class StartUpRig : IDisposable
+{
+    public const float Step = 0.05f;
+
+    /// <summary>The clips the first scene and the loading screen ask for; "Theme" long enough for its loop window.</summary>
+    private static readonly (string Name, float Seconds)[] s_clips = [("Theme", 140f), ("LoadEnter", 1f), ("LoadExit", 1f), ("PickCoin", 0.5f), ("Star", 0.5f), ("StreetAmbience", 40f)];
+
+    public StartUpRig(IRandomSource? random = null)
+    {
+        Forget();
+        Runtime = new Runtime(new Log(LogSink, developmentBuild: true), random ?? new SeededRandom(3), Store) { ThrowOnComponentError = true };
+        Audio = new AudioSystem(Sounds, AudioMixer.CreateDefault());
+        foreach (var (name, seconds) in s_clips)
+        {
+            Audio.AddClip(AudioRig.Clip(name, seconds));
+        }
+
+        Runtime.Services.Register(Audio);
+        Texts = new Localization(Runtime.Log);
+        Texts.LoadFolder(Path.Combine(ShippedContent.DataFolder, "..", "texts"));
+        Runtime.Services.Register(Texts);
+        Content = ContentLoader.Load(ShippedContent.DataFolder, Runtime);
+    }
+
+    public MemoryLogSink LogSink { get; } = new();
+
+    public MemorySettingsStore Store { get; } = new();
+
+    public SoundLog Sounds { get; } = new();
+
+    public Runtime Runtime { get; }
+
+    public AudioSystem Audio { get; }
+
+    public Localization Texts { get; }
+
+    public LoadedContent Content { get; }
+
+    public IEnumerable<string> Warnings => LogSink.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
+
+    public LoadingScene? StartUp => Runtime.FindObjectOfType<LoadingScene>(includeInactive: true);
+
+    public string ActiveScene => Runtime.Scenes.ActiveSceneName;
+
+    /// <summary>The first scene at an index (0 unless a test says otherwise), a bare map with its loading screen, an empty kitchen.</summary>
+    public StartUpRig WithFirstScene(int buildIndex = MainMenuScene.BuildIndex)
+    {
+        var first = new MainMenuScene(ShippedContent.DataFolder).Definition;
+        Runtime.Scenes.Add(new SceneDefinition(buildIndex, GameScenes.FirstSceneName, first.Build));
+        Runtime.Scenes.Add(SceneDefinition.Simple(buildIndex == 1 ? 3 : 1, GameScenes.LevelSelectName, c => LoadingScreen.Add(c, GameScenes.LevelSelectName)));
+        Empty(GameScenes.CookingSceneName, 2);
+        return this;
+    }
+
+    public StartUpRig Empty(string name, int buildIndex)
+    {
+        Runtime.Scenes.Add(SceneDefinition.Simple(buildIndex, name, _ => { }));
+        return this;
+    }
+
+    public void Open(string scene) => Runtime.Scenes.LoadImmediately(scene);
+
+    public void Run(float seconds)
+    {
+        int frames = (int)Math.Round(seconds / Step);
+        for (int i = 0; i < frames; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Plays frames until the condition holds; false when it did not within the time.</summary>
+    public bool RunUntil(Func<bool> condition, float seconds)
+    {
+        for (float t = 0f; t < seconds; t += Step)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Frame();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Counts the announced changes of scene from now on.</summary>
+    public Func<int> SceneLoads() => KitchenDay.Count(GameStateManager.ApplicationManager.OnSceneLoad);
+
+    public void Dispose()
+    {
+        Forget();
+        ContentScope.Reset();
+    }
+
+    private static void Forget()
+    {
+        AudioManager.instance = null;
+        GoToLoad.go = null;
+        TempScoreManager.instance = null;
+        MapHooks.ReadInTutorial = null;
+        DayHooks.MoveToLoading = null;
+        DayHooks.LoadConversationData = null;
+        DayHooks.StartConversation = null;
+    }
+
+    private void Frame()
+    {
+        Runtime.Frame(Step);
+        Audio.Update(Runtime.Clock.UnscaledDeltaTime);
+    }
+}
