@@ -905,13 +905,27 @@ public sealed class TempScoreManager : Component
         else if (DayHooks.tutorialId == 9)
         {
             DestroyOverlay(sceneController?.Tutorial);
-            sceneTutorial?.PlayStage(0);
+            StartRushUnlessTaught(sceneTutorial?.PlayStage(0) == true);
         }
         else
         {
             DestroyOverlay(sceneTutorial);
-            sceneController?.Tutorial?.PlayStage(DayHooks.tutorialId);
+            StartRushUnlessTaught(sceneController?.Tutorial?.PlayStage(DayHooks.tutorialId) == true);
         }
+    }
+
+    // A tutorial day whose stage can not be shown would wait for ever for a lesson that never
+    // comes: the customers come at once instead.
+    private void StartRushUnlessTaught(bool stageShown)
+    {
+        if (stageShown)
+        {
+            return;
+        }
+
+        Runtime.Log.Warning($"No tutorial stage {DayHooks.tutorialId} to show; the day starts without it.");
+        inTutorial = false;
+        startGame = true;
     }
 
     private void PlayPopupTutorial()

@@ -56,7 +56,6 @@ public sealed class KitchenScene
         var hud = BuildHud(manager, runtime);
         KitchenPanels.AutoPlay(kitchen, manager, runtime);
         Wire(kitchen, manager, hud);
-        hud.Root.AddComponent(new OnApplicationMinimize()).OnPauseEvent.Add(manager.PauseGame);
         context.Add(kitchen);
         context.Add(hud.Root);
         LoadingScreen.Add(context, GameScenes.LevelSelectName);

@@ -18,6 +18,18 @@ public sealed class DayControllerTests : IDisposable
     public void Dispose() => _kitchen.Dispose();
 
     [Fact]
+    public void A_tutorial_day_without_its_stage_starts_the_rush_instead_of_waiting()
+    {
+        _kitchen.Open(0);
+        Assert.True(_kitchen.Street.Days[0].isTurorial);
+
+        _kitchen.Run(10f);
+
+        Assert.True(_kitchen.Manager.startGame);
+        Assert.NotEmpty(_kitchen.Runtime.FindObjectsOfType<CustomerMovement>());
+    }
+
+    [Fact]
     public void Both_day_labels_get_the_day_number_each_in_its_own_text()
     {
         _kitchen.Open(CoinsDay);
@@ -125,8 +137,10 @@ public sealed class DayControllerTests : IDisposable
         _kitchen.Run(KitchenDay.Step);
 
         Assert.Equal(2, shown());
-        Assert.True(_kitchen.Manager.inTutorial);
-        Assert.False(_kitchen.Manager.startGame);
+
+        // No tutorial stage is authored for it yet, so the day runs as an ordinary one.
+        Assert.False(_kitchen.Manager.inTutorial);
+        Assert.True(_kitchen.Manager.startGame);
     }
 
     [Theory]

@@ -27,8 +27,6 @@ public sealed class FirstDayRunTests : IDisposable
         var manager = _kitchen.Manager;
         var finished = KitchenDay.Count(manager.OnFinsh);
         _kitchen.Run(0.5f);
-        Assert.True(manager.inTutorial);
-        Assert.Empty(manager.currentCustomers);
 
         manager.StartCustomerRush(false);
         manager.StopTutorial();

@@ -24,6 +24,13 @@ public sealed class NextLevelTests : IDisposable
 
     private static LevelSelectManager Select => GameStateManager.LevelSelectManager;
 
+    // The kitchen's loading screen takes the way to the map when it wakes; the probe stands in after it.
+    private void OpenSelected()
+    {
+        _kitchen.Open(Selected);
+        DayHooks.MoveToLoading = _loads.Add;
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -31,7 +38,7 @@ public sealed class NextLevelTests : IDisposable
     {
         _kitchen.Street.Days[Selected].hasDialogue = closingConversation;
         _kitchen.Street.Days[Selected].dialogueId = 7;
-        _kitchen.Open(Selected);
+        OpenSelected();
 
         _kitchen.Manager.NextLevel();
 
@@ -50,7 +57,7 @@ public sealed class NextLevelTests : IDisposable
     {
         _kitchen.Street.isHardcoreMode = true;
         _kitchen.Street.Days[Selected].hasDialogue = true;
-        _kitchen.Open(Selected);
+        OpenSelected();
         var manager = _kitchen.Manager;
         var store = _kitchen.Store;
         manager.day.hardcoreStep = 2;

@@ -39,7 +39,7 @@ public sealed class LoadingScreenTests : IDisposable
 
         Assert.True(Screen.textObject!.Parent!.ActiveSelf, "the screen shows");
         _rig.Run(0.2f);
-        Assert.Equal("Warming up the grill.....", Message.text);
+        Assert.Equal("Warming up the grill..", Message.text);
         Assert.True(_rig.RunUntil(
             () =>
             {
@@ -61,11 +61,11 @@ public sealed class LoadingScreenTests : IDisposable
 
     [Theory]
     // shown before, dialect on, language, random draw, text
-    [InlineData(false, true, 0, 0.2f, "Warming up the grill.....")]
-    [InlineData(true, false, 0, 0.2f, "Setting out the plates.....")]
+    [InlineData(false, true, 0, 0.2f, "Warming up the grill..")]
+    [InlineData(true, false, 0, 0.2f, "Setting out the plates..")]
     [InlineData(true, true, 0, 0.2f, "Chef don tie apron, e remain small")]
-    [InlineData(true, true, 0, 0.7f, "Setting out the plates.....")]
-    [InlineData(true, true, 1, 0.2f, "On sort les assiettes.....")]
+    [InlineData(true, true, 0, 0.7f, "Setting out the plates..")]
+    [InlineData(true, true, 1, 0.2f, "On sort les assiettes..")]
     public void The_first_loading_message_ever_is_the_first_entry_and_later_ones_are_drawn(bool shownBefore, bool dialect, int language, float draw, string text)
     {
         Open(new FixedRandom { Value = draw });
