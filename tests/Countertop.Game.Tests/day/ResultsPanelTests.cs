@@ -1,0 +1,72 @@
+using System.Numerics;
+using Countertop.Engine;
+using Countertop.Engine.Rendering;
+using Countertop.Game.Tests.state;
+using Kind = Countertop.Game.state.DaySO.LevelRequirement;
+
+namespace Countertop.Game.Tests.day;
+
+[Collection(ContentScopeCollection.Name)]
+public sealed class ResultsPanelTests : IDisposable
+{
+    // Street food day 3: a coins day with a target of 40.
+    private const int CoinsDay = 2;
+
+    private readonly ResultsRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void A_day_whose_time_runs_out_shows_the_panel_with_its_stars_coins_and_buttons()
+    {
+        _rig.Open(CoinsDay, highest: CoinsDay);
+        _rig.Manager.currentScore = 40;
+        var panel = _rig.Results.GameObject;
+        Assert.False(panel.ActiveSelf);
+
+        _rig.Kitchen.Timer.timeLeft = 0;
+        _rig.Run(6f);
+
+        var results = _rig.Results;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.True(_rig.Manager.statsShown);
+        Assert.Equal(3, _rig.Sounds.Count("Star"));
+        Assert.Equal(results.coinTemplates.Count, _rig.Sounds.Count("CollectCoins"));
+        Assert.All(results.coinTemplates, c => Assert.Equal(Vector2.Zero, c.Transform.LocalScale));
+        Assert.Equal("40", results.totalAmountText!.text);
+        Assert.StartsWith("Results/ThreeStars", results.winText!.text, StringComparison.Ordinal);
+        Assert.Equal("", results.loseText!.text);
+        var shown = results.NavigationPanel!.Children.Where(b => b.ActiveSelf).ToList();
+        Assert.Equal(["NextDay", "Map"], shown.Select(b => b.Name));
+        Assert.All(shown, b => Assert.Equal(Vector2.One, b.Transform.LocalScale));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_rules_of_the_day_are_ticked_when_kept_and_crossed_when_broken(bool noBurning, bool burnt)
+    {
+        _rig.Open(CoinsDay, highest: CoinsDay);
+        _rig.Day.noBurning = noBurning;
+        _rig.Day.noTrashing = true;
+        _rig.Day.brokeBurnRule = burnt;
+        _rig.Objective(Kind.Coins, 40, 40);
+
+        var results = _rig.Finish();
+        _rig.Run(1f);
+
+        var reminders = results.objectiveChecker!.conditionalReminders;
+        Assert.Equal([noBurning, true, false], reminders.Select(r => r.ActiveSelf));
+        Assert.Equal(Ticked, Mark(reminders[1]));
+        if (noBurning)
+        {
+            Assert.Equal(burnt ? Crossed : Ticked, Mark(reminders[0]));
+        }
+    }
+
+    private static readonly Color Ticked = Color.FromHex("#2FA55A");
+    private static readonly Color Crossed = Color.FromHex("#D93A3A");
+
+    private static Color Mark(GameObject reminder) => reminder.FindChild("Check")!.GetComponent<Image>()!.color;
+}
