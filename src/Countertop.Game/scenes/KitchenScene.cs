@@ -56,8 +56,10 @@ public sealed class KitchenScene
         var hud = BuildHud(manager, runtime);
         KitchenPanels.AutoPlay(kitchen, manager, runtime);
         Wire(kitchen, manager, hud);
+        hud.Root.AddComponent(new OnApplicationMinimize()).OnPauseEvent.Add(manager.PauseGame);
         context.Add(kitchen);
         context.Add(hud.Root);
+        context.Add(BuildPauseOverlay());
         LoadingScreen.Add(context, GameScenes.LevelSelectName);
     }
 
@@ -90,6 +92,20 @@ public sealed class KitchenScene
         manager.customerParentObject = new GameObject("Customers", kitchen);
         manager.sceneTutorial = new GameObject("SceneTutorial", kitchen).AddComponent(new TutorialOverlay());
         return kitchen;
+    }
+
+    /// <summary>The back key pauses the day: a dimmed kitchen with a word to say so, hidden while it runs.</summary>
+    private static GameObject BuildPauseOverlay()
+    {
+        var root = new GameObject("PauseCanvas");
+        var canvas = root.AddComponent(new Canvas { sortingOrder = 950 });
+        root.AddComponent(new RectTransform { size = Canvas.Size, pivot = Vector2.Zero });
+        UiBuilder.Panel(root, "Dim", new Rect(0f, 0f, Canvas.Width, Canvas.Height), null, new Color(0.08f, 0.05f, 0.03f, 0.6f));
+        UiBuilder.Label(root, "Paused", new Rect(0f, 430f, Canvas.Width, 130f), UiText.Term("Common/Paused"), 110f);
+        UiBuilder.Label(root, "Hint", new Rect(0f, 580f, Canvas.Width, 60f), UiText.Term("Common/PausedHint"), 40f);
+        root.AddComponent(new PauseManager());
+        canvas.Enabled = false;
+        return root;
     }
 
     private static Hud BuildHud(TempScoreManager manager, Runtime runtime)

@@ -145,12 +145,16 @@ public sealed class PauseAndFocusTests : IDisposable
 
         _kitchen.Open(situation.StartsWith("second day", StringComparison.Ordinal) ? 1 : 4);
         _kitchen.Run(0.2f);
+
+        // The kitchen brings its own; the probes listen on that one instead.
+        var own = _kitchen.Runtime.FindObjectOfType<OnApplicationMinimize>()!;
+        own.OnPauseEvent.Add(() => _pauses++);
+        own.OnResumeEvent.Add(() => _resumes++);
         var day = _kitchen.Manager;
         day.hasStartedLevel = situation != "not started";
         day.isPaused = situation == "paused";
         day.startGame = situation is not "second day before customers";
         day.inTutorial = situation == "second day in its tutorial";
-        _kitchen.Runtime.AddToScene(minimize);
     }
 
     private void Notify(string notification)
