@@ -129,6 +129,19 @@ public sealed class DesktopApp
         return ExitOk;
     }
 
+    /// <summary>A scripted click presses at its frame and lets go on the next, wherever the mouse is.</summary>
+    private void ApplyScriptedClick(InputState input, long frame)
+    {
+        foreach (var (at, point) in _options.Clicks)
+        {
+            if (frame == at || frame == at + 1)
+            {
+                input.SetPointer(point, primaryHeld: frame == at);
+                return;
+            }
+        }
+    }
+
     /// <summary>Loads and checks every data file; a bad one stops the game here, never in the middle of a day.</summary>
     private bool LoadGameData(string folder)
     {
@@ -200,6 +213,7 @@ public sealed class DesktopApp
             watcher.Observe(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             mapping = VirtualCanvas.MappingFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             pointer.Poll(input);
+            ApplyScriptedClick(input, frames);
             _runtime.Frame(Raylib.GetFrameTime());
             audio.Update(_runtime.Clock.UnscaledDeltaTime);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.RegularExpressions;
@@ -19,6 +20,7 @@ public sealed partial class DesktopOptions
           --font PATH        draw the texts with this TrueType or OpenType font
           --scene NAME       open this scene first (for checking a screen on its own)
           --content DIR      read the game's content (texts, pictures, sounds, data) from DIR
+          --click F:X,Y      click the canvas point X,Y at frame F (repeatable; for scripted checks)
           --help             show this help and quit
 
         """;
@@ -40,6 +42,9 @@ public sealed partial class DesktopOptions
     public string? Scene { get; private set; }
 
     public string? ContentDir { get; private set; }
+
+    /// <summary>Scripted clicks: at each frame number, a press and (next frame) a release at a canvas point.</summary>
+    public List<(long Frame, Vector2 Point)> Clicks { get; } = new();
 
     public bool ShowHelp { get; private set; }
 
@@ -70,7 +75,7 @@ public sealed partial class DesktopOptions
             return reader.HasInlineValue ? $"{name} takes no value." : ApplyFlag(name);
         }
 
-        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content"))
+        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click"))
         {
             return name.StartsWith('-') ? $"Unknown option '{name}'." : $"Unexpected argument '{name}'.";
         }
@@ -121,6 +126,8 @@ public sealed partial class DesktopOptions
                 return SetLanguage(value);
             case "--frames":
                 return SetFrames(value);
+            case "--click":
+                return AddClick(value);
             default:
                 return SetSeed(value);
         }
@@ -146,6 +153,21 @@ public sealed partial class DesktopOptions
 
         Frames = frames;
         return "";
+    }
+
+    private string AddClick(string value)
+    {
+        var parts = value.Split([':', ','], StringSplitOptions.TrimEntries);
+        if (parts.Length == 3
+            && long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+        {
+            Clicks.Add((frame, new Vector2(x, y)));
+            return "";
+        }
+
+        return $"--click needs FRAME:X,Y (such as 120:960,998), not '{value}'.";
     }
 
     private string SetSeed(string value)

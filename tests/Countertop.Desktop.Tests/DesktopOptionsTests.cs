@@ -78,6 +78,7 @@ public class DesktopOptionsTests
     [InlineData("--lang needs a language code such as en or pt-BR, not 'english!'.", "--lang", "english!")]
     [InlineData("--lang needs a language code such as en or pt-BR, not 'e'.", "--lang", "e")]
     [InlineData("--no-audio takes no value.", "--no-audio=yes")]
+    [InlineData("--click needs FRAME:X,Y (such as 120:960,998), not '12:960'.", "--click", "12:960")]
     public void Explains_what_is_wrong(string message, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out var options, out string error));

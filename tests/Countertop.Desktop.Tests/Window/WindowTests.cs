@@ -62,6 +62,20 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
     }
 
     [SkippableFact]
+    public void A_second_start_goes_from_the_map_to_a_day_by_clicks()
+    {
+        // The first start plays the logos and the intro; skipping the intro remembers it.
+        Screenshot(frames: 700, "loop/first.png", "--click", "420:1760,83");
+
+        // The second start opens the map: Play opens the day's panel, its Play the kitchen.
+        var kitchen = Screenshot(frames: 1500, "loop/kitchen.png", "--click", "560:960,998", "--click", "640:1324,850");
+
+        // The kitchen's dark stove block stands at the bottom left, where the map has light wood.
+        Assert.True(kitchen.Count(new Rectangle(60, 840, 340, 180), b => b < 80) > 30_000, "no stoves: the kitchen did not open");
+        Assert.True(kitchen.Count(new Rectangle(30, 20, 600, 120), b => b > 225) > 20_000, "no day panel at the top left");
+    }
+
+    [SkippableFact]
     public void A_damaged_data_file_stops_the_start_with_one_message()
     {
         Skip.IfNot(_display.IsAvailable, _display.SkipReason);
