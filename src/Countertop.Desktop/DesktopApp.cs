@@ -103,7 +103,10 @@ public sealed class DesktopApp
         _runtime.Services.Register(SkeletonJson.Load(Path.Combine(content, "animation", "customer.json")));
         _runtime.Services.Register<IFontMetrics>(new RaylibFontMetrics(font.Font));
         var input = InputSystem.Install(_runtime);
-        if (!LoadGameData(Path.Combine(content, "data")))
+        var known = new ContentKnownNames(
+            Sprites: atlas.Atlas.Sprites.Select(sprite => sprite.Name).ToHashSet(StringComparer.Ordinal),
+            Terms: EnglishTerms(texts));
+        if (!LoadGameData(Path.Combine(content, "data"), known))
         {
             return ExitBadContent;
         }
@@ -129,6 +132,19 @@ public sealed class DesktopApp
         return ExitOk;
     }
 
+    /// <summary>The terms the data may name; an unreadable English file (already reported) skips that check.</summary>
+    private static HashSet<string>? EnglishTerms(string folder)
+    {
+        try
+        {
+            return TermTable.Load(Path.Combine(folder, "en.json")).Terms.ToHashSet(StringComparer.Ordinal);
+        }
+        catch (Exception ex) when (ex is IOException or System.Text.Json.JsonException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>A scripted click presses at its frame and lets go on the next, wherever the mouse is.</summary>
     private void ApplyScriptedClick(InputState input, long frame)
     {
@@ -142,12 +158,15 @@ public sealed class DesktopApp
         }
     }
 
-    /// <summary>Loads and checks every data file; a bad one stops the game here, never in the middle of a day.</summary>
-    private bool LoadGameData(string folder)
+    /// <summary>
+    /// Loads and checks every data file, and that every picture and text it names exists; a bad
+    /// one stops the game here, never in the middle of a day.
+    /// </summary>
+    private bool LoadGameData(string folder, ContentKnownNames known)
     {
         try
         {
-            ContentLoader.Load(folder, _runtime);
+            ContentLoader.Load(folder, _runtime, known);
             return true;
         }
         catch (ContentException ex)
