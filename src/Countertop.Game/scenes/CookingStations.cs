@@ -177,7 +177,7 @@ public static class CookingStations
         int sides = location.orders?.sides.Length ?? 0;
         for (int i = 0; i < sides; i++)
         {
-            Picture(holder, "Side " + Number(i), Icon(location._locationUpgrades?.Sides, i), Vector2.Zero, place.Size * 0.7f, place.order + 2).SetActive(false);
+            StationPicture.Create(holder, "Side " + Number(i), Icon(location._locationUpgrades?.Sides, i), Vector2.Zero, place.Size * 0.7f, place.order + 2).SetActive(false);
         }
 
         var mixer = new CakeMixer
@@ -279,21 +279,6 @@ public static class CookingStations
         return sprite.Size * scale;
     }
 
-    private static GameObject Picture(GameObject parent, string name, Sprite? sprite, Vector2 position, Vector2 size, int order, Color? color = null)
-    {
-        var picture = new GameObject(name, parent);
-        picture.Transform.LocalPosition = position;
-        picture.AddComponent(new SpriteRenderer
-        {
-            sprite = sprite,
-            drawSize = size,
-            color = color ?? Color.White,
-            sortingLayer = KitchenLayoutTemplate.StationLayer,
-            sortingOrder = order,
-        });
-        return picture;
-    }
-
     private static GameObject DrawnProp(GameObject parent, string name, KitchenLayout.Prop place, SpriteAtlas? atlas)
     {
         var gameObject = new GameObject(name, parent);
@@ -312,7 +297,7 @@ public static class CookingStations
     /// <summary>A tappable picture that runs <paramref name="tap"/>.</summary>
     private static GameObject TapPicture(GameObject parent, string name, Sprite? sprite, Vector2 position, Vector2 size, int order, Action tap)
     {
-        var button = Picture(parent, name, sprite, position, size, order);
+        var button = StationPicture.Create(parent, name, sprite, position, size, order);
         button.AddComponent(new BoxCollider2D { size = size });
         button.AddComponent(new Button { pressedScale = 0.9f, onClick = { tap } });
         return button;
@@ -321,15 +306,15 @@ public static class CookingStations
     /// <summary>A NEW badge (its holder's last child): a star on a red disc at the holder's corner, hidden.</summary>
     private static void Badge(GameObject holder, Vector2 corner, int order, SpriteAtlas? atlas)
     {
-        var badge = Picture(holder, "New", atlas?.Find("dot"), corner, new Vector2(40f), order + 10, s_badgeColor);
-        Picture(badge, "Star", atlas?.Find("star_lit"), Vector2.Zero, new Vector2(28f), order + 11);
+        var badge = StationPicture.Create(holder, "New", atlas?.Find("dot"), corner, new Vector2(40f), order + 10, s_badgeColor);
+        StationPicture.Create(badge, "Star", atlas?.Find("star_lit"), Vector2.Zero, new Vector2(28f), order + 11);
         badge.SetActive(false);
     }
 
     /// <summary>The hint pointing down at what to tap.</summary>
     private static GameObject Hand(GameObject parent, Vector2 position, SpriteAtlas? atlas)
     {
-        var hand = Picture(parent, "Hand", atlas?.Find("icon_back"), position, new Vector2(48f), ItemOrder + 5, s_handColor);
+        var hand = StationPicture.Create(parent, "Hand", atlas?.Find("icon_back"), position, new Vector2(48f), ItemOrder + 5, s_handColor);
         hand.Transform.LocalRotation = -90f;
         hand.SetActive(false);
         return hand;
@@ -342,7 +327,7 @@ public static class CookingStations
     private static GameObject Burner(GameObject stoves, string name, KitchenLayout.Prop place, int id, bool boiler, SpriteAtlas? atlas)
     {
         var burner = DrawnProp(stoves, name, place, atlas);
-        var stove = Picture(burner, "Stove", null, Vector2.Zero, place.Size * 0.9f, place.order + 1);
+        var stove = StationPicture.Create(burner, "Stove", null, Vector2.Zero, place.Size * 0.9f, place.order + 1);
         var slot = new GameObject("Slot", stove);
         slot.AddComponent(new BoxCollider2D { size = place.Size * 0.8f, isTrigger = true });
         var area = new FireArea
@@ -521,7 +506,7 @@ public static class CookingStations
             sortingOrder = place.order,
         });
         colander.AddComponent(new BoxCollider2D { size = place.Size });
-        var item = Picture(colander, "Item", Icon(location._locationUpgrades?.Sides, side - 1), Vector2.Zero, place.Size * 0.7f, place.order + 1);
+        var item = StationPicture.Create(colander, "Item", Icon(location._locationUpgrades?.Sides, side - 1), Vector2.Zero, place.Size * 0.7f, place.order + 1);
         item.SetActive(false);
         var bowl = new Collander { item = item };
         colander.AddComponent(new DropScript { item = DropScript.DropItemType.Storage, soundTypeDrop = DropScript.SoundTypeDrop.PuffPuff });

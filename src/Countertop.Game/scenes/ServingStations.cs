@@ -194,22 +194,6 @@ public static class ServingStations
         }
     }
 
-    /// <summary>A picture on the stations' sorting layer (inside a plate's sorting group it sorts within the plate).</summary>
-    private static GameObject Picture(GameObject parent, string name, Sprite? sprite, Vector2 position, Vector2 size, int order, Color? color = null)
-    {
-        var picture = new GameObject(name, parent);
-        picture.Transform.LocalPosition = position;
-        picture.AddComponent(new SpriteRenderer
-        {
-            sprite = sprite,
-            drawSize = size,
-            color = color ?? Color.White,
-            sortingLayer = KitchenLayoutTemplate.StationLayer,
-            sortingOrder = order,
-        });
-        return picture;
-    }
-
     /// <summary>A layer group: child k - 1 shows id k, every picture hidden.</summary>
     private static GameObject Layer(GameObject plate, string name, IEnumerable<Sprite?> sprites, Vector2 position, Vector2 size, int order)
     {
@@ -218,7 +202,7 @@ public static class ServingStations
         int id = 0;
         foreach (var sprite in sprites)
         {
-            Picture(group, name + " " + Number(id++), sprite, Vector2.Zero, size, order).SetActive(false);
+            StationPicture.Create(group, name + " " + Number(id++), sprite, Vector2.Zero, size, order).SetActive(false);
         }
 
         return group;
@@ -231,8 +215,8 @@ public static class ServingStations
         group.Transform.LocalPosition = new Vector2(0f, -height * 0.35f);
         for (int i = 0; i < count; i++)
         {
-            var side = Picture(group, "Side " + Number(i), Icon(upgrades?.Sides, i), Vector2.Zero, new Vector2(height * 1.1f), 1);
-            Picture(side, "Topping", Icon(upgrades?.SideLayer2, i), new Vector2(height * 0.4f, -height * 0.35f), new Vector2(height * 0.55f), 2).SetActive(false);
+            var side = StationPicture.Create(group, "Side " + Number(i), Icon(upgrades?.Sides, i), Vector2.Zero, new Vector2(height * 1.1f), 1);
+            StationPicture.Create(side, "Topping", Icon(upgrades?.SideLayer2, i), new Vector2(height * 0.4f, -height * 0.35f), new Vector2(height * 0.55f), 2).SetActive(false);
             side.SetActive(false);
         }
 
@@ -255,7 +239,7 @@ public static class ServingStations
         var badge = new GameObject("New", slot);
         badge.Transform.LocalPosition = new Vector2(place.width * 0.42f, -place.height * 0.6f);
         badge.AddComponent(new SpriteRenderer { sprite = atlas?.Find("dot"), drawSize = new Vector2(44f), color = s_badgeColor, sortingLayer = place.layer, sortingOrder = place.order + 10 });
-        Picture(badge, "Star", atlas?.Find("star_lit"), Vector2.Zero, new Vector2(30f), place.order + 11);
+        StationPicture.Create(badge, "Star", atlas?.Find("star_lit"), Vector2.Zero, new Vector2(30f), place.order + 11);
         badge.SetActive(false);
     }
 
@@ -277,7 +261,7 @@ public static class ServingStations
             var button = new GameObject("Dish " + Number(i), buttons);
             button.Transform.LocalPosition = new Vector2(left + (i * (size.X + 10f)), tableProp.y - 10f);
             button.AddComponent(new SpriteRenderer { sprite = atlas?.Find("panel"), drawSize = size, sortingLayer = tableProp.layer, sortingOrder = tableProp.order });
-            Picture(button, "Meal", dishes[i].dish, Vector2.Zero, size * 0.85f, tableProp.order + 1);
+            StationPicture.Create(button, "Meal", dishes[i].dish, Vector2.Zero, size * 0.85f, tableProp.order + 1);
             button.AddComponent(new BoxCollider2D { size = size });
             button.AddComponent(new Button { pressedScale = 0.9f, onClick = { () => table.SpawnDish(meal) } });
             button.SetActive(meal <= available);
@@ -306,7 +290,7 @@ public static class ServingStations
         gameObject.AddComponent(new BoxCollider2D { size = place.Size });
         var dispenser = new Dispenser { dispenserId = index, cup = () => Cup(drink, place.Size, place.order, pour, audio), holder = gameObject };
         Cup(drink, place.Size, place.order, pour, audio).SetParent(gameObject);
-        dispenser.liquid = Picture(gameObject, "Liquid", atlas?.Find("white"), new Vector2(0f, -place.height * 0.15f), new Vector2(8f, place.height * 0.3f), place.order + 1, s_liquidColor);
+        dispenser.liquid = StationPicture.Create(gameObject, "Liquid", atlas?.Find("white"), new Vector2(0f, -place.height * 0.15f), new Vector2(8f, place.height * 0.3f), place.order + 1, s_liquidColor);
         dispenser.liquid.SetActive(false);
         dispenser.handIndicator = Hand(gameObject, place, atlas);
         gameObject.AddComponent(new Button { pressedScale = 1f, onClick = { dispenser.StartFilling, () => TempScoreManager.instance?.DrinkTutorial() } });
@@ -317,7 +301,7 @@ public static class ServingStations
     /// <summary>The hint pointing down at a full cup left standing.</summary>
     private static GameObject Hand(GameObject dispenser, KitchenLayout.Prop place, SpriteAtlas? atlas)
     {
-        var hand = Picture(dispenser, "Hand", atlas?.Find("icon_back"), new Vector2(0f, -(place.height / 2f) - 34f), new Vector2(52f), place.order + 5, s_handColor);
+        var hand = StationPicture.Create(dispenser, "Hand", atlas?.Find("icon_back"), new Vector2(0f, -(place.height / 2f) - 34f), new Vector2(52f), place.order + 5, s_handColor);
         hand.Transform.LocalRotation = -90f;
         hand.SetActive(false);
         return hand;
@@ -349,7 +333,7 @@ public static class ServingStations
 
         var size = new Vector2(200f, 52f);
         button.AddComponent(new SpriteRenderer { sprite = atlas?.Find(UiBuilder.ButtonSprite), drawSize = size, sortingLayer = KitchenLayoutTemplate.StationLayer, sortingOrder = 6 });
-        Picture(button, "Cup", atlas?.Find("cup_full"), Vector2.Zero, new Vector2(30f, 44f), 7);
+        StationPicture.Create(button, "Cup", atlas?.Find("cup_full"), Vector2.Zero, new Vector2(30f, 44f), 7);
         button.AddComponent(new BoxCollider2D { size = size });
         button.AddComponent(new Button { onClick = { control.StartFillingCups } });
         button.SetActive(false);
