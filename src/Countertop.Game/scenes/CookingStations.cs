@@ -171,7 +171,7 @@ public static class CookingStations
     {
         var atlas = runtime.Services.Find<SpriteAtlas>();
         var location = GameStateManager.LevelManager.CurrentLocation;
-        var gameObject = DrawnProp(root, MixerName, place, atlas);
+        var gameObject = KitchenLayoutTemplate.DrawProp(root, MixerName, place, atlas);
         gameObject.AddComponent(new BoxCollider2D { size = place.Size });
         var holder = new GameObject("Holder", gameObject);
         int sides = location.orders?.sides.Length ?? 0;
@@ -242,8 +242,6 @@ public static class CookingStations
 
     private static SideWay WayOf(int index) => index < s_sideWays.Length ? s_sideWays[index] : SideWay.Stove;
 
-    private static Color Tint(KitchenLayout.Prop place) => place.color.Length == 0 ? Color.White : Color.FromHex(place.color);
-
     private static Sprite? Icon(UpgradeItemSO[]? items, int index) => items is not null && index < items.Length ? items[index].itemSprite : null;
 
     /// <summary>The first meal of the location's days that needs a fried ingredient: the stove comes with it.</summary>
@@ -279,21 +277,6 @@ public static class CookingStations
         return sprite.Size * scale;
     }
 
-    private static GameObject DrawnProp(GameObject parent, string name, KitchenLayout.Prop place, SpriteAtlas? atlas)
-    {
-        var gameObject = new GameObject(name, parent);
-        gameObject.Transform.LocalPosition = place.Position - parent.Transform.Position;
-        gameObject.AddComponent(new SpriteRenderer
-        {
-            sprite = atlas?.Find(place.sprite),
-            drawSize = place.Size,
-            color = Tint(place),
-            sortingLayer = place.layer,
-            sortingOrder = place.order,
-        });
-        return gameObject;
-    }
-
     /// <summary>A tappable picture that runs <paramref name="tap"/>.</summary>
     private static GameObject TapPicture(GameObject parent, string name, Sprite? sprite, Vector2 position, Vector2 size, int order, Action tap)
     {
@@ -326,7 +309,7 @@ public static class CookingStations
     /// </summary>
     private static GameObject Burner(GameObject stoves, string name, KitchenLayout.Prop place, int id, bool boiler, SpriteAtlas? atlas)
     {
-        var burner = DrawnProp(stoves, name, place, atlas);
+        var burner = KitchenLayoutTemplate.DrawProp(stoves, name, place, atlas);
         var stove = StationPicture.Create(burner, "Stove", null, Vector2.Zero, place.Size * 0.9f, place.order + 1);
         var slot = new GameObject("Slot", stove);
         slot.AddComponent(new BoxCollider2D { size = place.Size * 0.8f, isTrigger = true });
@@ -461,7 +444,7 @@ public static class CookingStations
 
     private static SidesTable SideStation(GameObject group, int index, KitchenLayout.Prop place, SideSO sideSO, Location location, ServeFood stove, SpriteAtlas? atlas)
     {
-        var gameObject = DrawnProp(group, "SideStation " + Number(index), place, atlas);
+        var gameObject = KitchenLayoutTemplate.DrawProp(group, "SideStation " + Number(index), place, atlas);
         var table = new SidesTable { sideSO = sideSO };
         var way = WayOf(index);
         int topping = sideSO.sideId % 10;
@@ -501,7 +484,7 @@ public static class CookingStations
         {
             sprite = atlas?.Find(place.sprite),
             drawSize = place.Size,
-            color = Tint(place),
+            color = KitchenLayoutTemplate.Tint(place),
             sortingLayer = place.layer,
             sortingOrder = place.order,
         });

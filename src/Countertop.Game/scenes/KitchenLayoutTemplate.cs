@@ -110,15 +110,14 @@ public sealed class KitchenLayoutTemplate
         bin.AddComponent(new DropScript { item = DropScript.DropItemType.Bin });
     }
 
-    private static Color Tint(KitchenLayout.Prop prop) => prop.color.Length == 0 ? Color.White : Color.FromHex(prop.color);
+    internal static Color Tint(KitchenLayout.Prop prop) => prop.color.Length == 0 ? Color.White : Color.FromHex(prop.color);
 
-    private static GameObject? AddProp(GameObject parent, string name, KitchenLayout.Prop? prop, SpriteAtlas? atlas)
+    private static GameObject? AddProp(GameObject parent, string name, KitchenLayout.Prop? prop, SpriteAtlas? atlas) =>
+        prop is null ? null : DrawProp(parent, name, prop, atlas);
+
+    /// <summary>A layout piece drawn at its place with its picture, size, tint and sorting.</summary>
+    internal static GameObject DrawProp(GameObject parent, string name, KitchenLayout.Prop prop, SpriteAtlas? atlas)
     {
-        if (prop is null)
-        {
-            return null;
-        }
-
         var gameObject = new GameObject(name, parent);
         gameObject.Transform.LocalPosition = prop.Position - parent.Transform.Position;
         gameObject.AddComponent(new SpriteRenderer
