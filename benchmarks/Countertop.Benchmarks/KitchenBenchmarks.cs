@@ -3,8 +3,10 @@ using Countertop.Engine;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Randomness;
 using Countertop.Engine.Rendering;
+using Countertop.Game.day.kitchen;
 using Countertop.Game.scenes;
-using Countertop.Game.state;
+using Countertop.Game.state.content;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Benchmarks;
 

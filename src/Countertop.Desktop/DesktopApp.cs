@@ -14,9 +14,9 @@ using Countertop.Engine.Localisation;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Randomness;
 using Countertop.Engine.Rendering;
-using Countertop.Game.scenes;
-using Countertop.Game.state;
 using Countertop.Engine.Storage;
+using Countertop.Game.scenes;
+using Countertop.Game.state.content;
 using Raylib_cs;
 
 namespace Countertop.Desktop;

@@ -1,6 +1,6 @@
-using System.Numerics;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Numerics;
 using System.Text.RegularExpressions;
 
 namespace Countertop.Desktop;

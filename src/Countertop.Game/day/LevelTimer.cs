@@ -2,7 +2,7 @@ using System.Collections;
 using Countertop.Engine;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Timing;
-using Countertop.Game.state;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Game.day;
 

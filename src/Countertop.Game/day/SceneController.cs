@@ -4,7 +4,8 @@ using System.Numerics;
 using Countertop.Engine;
 using Countertop.Engine.Audio;
 using Countertop.Engine.Tutorial;
-using Countertop.Game.shell;
+using Countertop.Game.day.stations;
+using Countertop.Game.shell.audio;
 
 namespace Countertop.Game.day;
 

@@ -9,8 +9,12 @@ using Countertop.Engine.Rendering;
 using Countertop.Engine.Timing;
 using Countertop.Engine.Tutorial;
 using Countertop.Engine.Tweening;
-using Countertop.Game.shell;
-using Countertop.Game.state;
+using Countertop.Game.day.customers;
+using Countertop.Game.day.stations;
+using Countertop.Game.shell.audio;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.events;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Game.day;
 

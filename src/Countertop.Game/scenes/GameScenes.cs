@@ -1,4 +1,8 @@
 using Countertop.Engine;
+using Countertop.Game.day.kitchen;
+using Countertop.Game.day.results;
+using Countertop.Game.progression.map;
+using Countertop.Game.shell.startup;
 
 namespace Countertop.Game.scenes;
 

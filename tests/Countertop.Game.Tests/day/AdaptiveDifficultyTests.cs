@@ -1,5 +1,5 @@
 using Countertop.Game.day;
-using Countertop.Game.state;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

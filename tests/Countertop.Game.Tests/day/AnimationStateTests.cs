@@ -1,7 +1,9 @@
 using System.Numerics;
 using Countertop.Engine.Animation;
 using Countertop.Game.day;
-using Countertop.Game.state;
+using Countertop.Game.day.customers;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

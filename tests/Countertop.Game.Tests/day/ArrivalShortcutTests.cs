@@ -2,7 +2,8 @@ using Countertop.Engine;
 using Countertop.Engine.Application;
 using Countertop.Engine.Input;
 using Countertop.Game.day;
-using Countertop.Game.state;
+using Countertop.Game.day.customers;
+using Countertop.Game.state.content;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

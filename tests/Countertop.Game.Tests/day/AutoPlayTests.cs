@@ -1,7 +1,10 @@
 using Countertop.Engine;
 using Countertop.Game.day;
+using Countertop.Game.day.helpers;
+using Countertop.Game.day.kitchen;
 using Countertop.Game.scenes;
-using Countertop.Game.state;
+using Countertop.Game.state.events;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

@@ -4,9 +4,11 @@ using Countertop.Engine.Audio;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.UI;
 using Countertop.Game.day;
+using Countertop.Game.day.helpers;
+using Countertop.Game.day.kitchen;
 using Countertop.Game.scenes;
-using Countertop.Game.shell;
-using Countertop.Game.state;
+using Countertop.Game.shell.audio;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

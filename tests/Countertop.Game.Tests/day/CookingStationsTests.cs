@@ -1,6 +1,8 @@
 using Countertop.Engine;
 using Countertop.Engine.UI;
 using Countertop.Game.day;
+using Countertop.Game.day.kitchen;
+using Countertop.Game.day.stations;
 using Countertop.Game.scenes;
 using Countertop.Game.Tests.state;
 

@@ -2,8 +2,12 @@ using System.Numerics;
 using Countertop.Engine;
 using Countertop.Engine.Rendering;
 using Countertop.Game.day;
+using Countertop.Game.day.routing;
+using Countertop.Game.day.stations;
 using Countertop.Game.scenes;
-using Countertop.Game.state;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.events;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

@@ -1,6 +1,7 @@
 using Countertop.Engine;
 using Countertop.Engine.Rendering;
 using Countertop.Game.day;
+using Countertop.Game.day.results;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

@@ -1,5 +1,7 @@
 using Countertop.Game.day;
-using Countertop.Game.state;
+using Countertop.Game.day.customers;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.content;
 
 namespace Countertop.Game.Tests.day;
 

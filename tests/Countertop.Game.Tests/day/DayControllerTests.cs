@@ -2,8 +2,11 @@ using Countertop.Engine;
 using Countertop.Engine.Localisation;
 using Countertop.Engine.Tutorial;
 using Countertop.Game.day;
+using Countertop.Game.day.customers;
+using Countertop.Game.day.kitchen;
+using Countertop.Game.day.stations;
 using Countertop.Game.scenes;
-using Countertop.Game.state;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

@@ -1,7 +1,8 @@
 using Countertop.Engine;
 using Countertop.Engine.Rendering;
 using Countertop.Game.day;
-using Countertop.Game.state;
+using Countertop.Game.day.helpers;
+using Countertop.Game.state.assets;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

@@ -1,4 +1,6 @@
 using Countertop.Game.day;
+using Countertop.Game.day.customers;
+using Countertop.Game.day.stations;
 using Countertop.Game.scenes;
 using Countertop.Game.Tests.state;
 

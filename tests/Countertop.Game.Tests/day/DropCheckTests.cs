@@ -1,9 +1,14 @@
 using Countertop.Engine;
 using Countertop.Engine.Rendering;
 using Countertop.Game.day;
-using Countertop.Game.state;
+using Countertop.Game.day.customers;
+using Countertop.Game.day.routing;
+using Countertop.Game.day.stations;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.events;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
-using Kind = Countertop.Game.day.DragScript.DragType;
+using Kind = Countertop.Game.day.routing.DragScript.DragType;
 
 namespace Countertop.Game.Tests.day;
 

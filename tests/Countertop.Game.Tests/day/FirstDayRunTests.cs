@@ -1,6 +1,6 @@
 using Countertop.Engine;
 using Countertop.Game.day;
-using Countertop.Game.state;
+using Countertop.Game.day.customers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

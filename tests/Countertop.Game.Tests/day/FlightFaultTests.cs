@@ -1,9 +1,11 @@
 using System.Numerics;
 using Countertop.Engine;
 using Countertop.Game.day;
-using Countertop.Game.state;
+using Countertop.Game.day.routing;
+using Countertop.Game.day.stations;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
-using Kind = Countertop.Game.day.DragScript.DragType;
+using Kind = Countertop.Game.day.routing.DragScript.DragType;
 
 namespace Countertop.Game.Tests.day;
 

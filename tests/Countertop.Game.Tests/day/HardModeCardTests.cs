@@ -3,8 +3,11 @@ using Countertop.Engine;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.UI;
 using Countertop.Game.day;
+using Countertop.Game.day.helpers;
+using Countertop.Game.day.kitchen;
 using Countertop.Game.scenes;
-using Countertop.Game.state;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

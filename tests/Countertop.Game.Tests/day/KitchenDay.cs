@@ -3,9 +3,14 @@ using Countertop.Engine.Logging;
 using Countertop.Engine.Randomness;
 using Countertop.Engine.Storage;
 using Countertop.Game.day;
+using Countertop.Game.day.customers;
+using Countertop.Game.day.kitchen;
 using Countertop.Game.scenes;
-using Countertop.Game.shell;
-using Countertop.Game.state;
+using Countertop.Game.shell.audio;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.content;
+using Countertop.Game.state.events;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

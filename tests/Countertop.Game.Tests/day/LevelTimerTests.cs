@@ -1,4 +1,4 @@
-using Countertop.Game.state;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

@@ -2,9 +2,12 @@ using Countertop.Engine;
 using Countertop.Engine.Localisation;
 using Countertop.Engine.Rendering;
 using Countertop.Game.day;
-using Countertop.Game.state;
+using Countertop.Game.day.results;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.events;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
-using Kind = Countertop.Game.day.NewItemsPopUp.itemType;
+using Kind = Countertop.Game.day.results.NewItemsPopUp.itemType;
 
 namespace Countertop.Game.Tests.day;
 

@@ -1,6 +1,8 @@
 using Countertop.Engine.Rendering;
 using Countertop.Game.day;
-using Countertop.Game.state;
+using Countertop.Game.day.customers;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

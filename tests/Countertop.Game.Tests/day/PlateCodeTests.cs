@@ -1,5 +1,6 @@
 using Countertop.Game.day;
-using Countertop.Game.state;
+using Countertop.Game.state.codes;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.day;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Countertop.Engine;
 using Countertop.Engine.Rendering;
+using Countertop.Game.state.assets;
 using Countertop.Game.Tests.state;
-using Kind = Countertop.Game.state.DaySO.LevelRequirement;
+using Kind = Countertop.Game.state.assets.DaySO.LevelRequirement;
 
 namespace Countertop.Game.Tests.day;
 

@@ -1,9 +1,12 @@
 using Countertop.Engine;
 using Countertop.Engine.Audio;
 using Countertop.Game.day;
+using Countertop.Game.day.kitchen;
+using Countertop.Game.day.results;
 using Countertop.Game.scenes;
-using Countertop.Game.shell;
-using Countertop.Game.state;
+using Countertop.Game.shell.audio;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.day;
 

@@ -1,7 +1,9 @@
 using Countertop.Game.day;
-using Countertop.Game.state;
+using Countertop.Game.day.results;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
-using Kind = Countertop.Game.state.DaySO.LevelRequirement;
+using Kind = Countertop.Game.state.assets.DaySO.LevelRequirement;
 
 namespace Countertop.Game.Tests.day;
 

@@ -2,7 +2,7 @@ using Countertop.Engine;
 using Countertop.Engine.Audio;
 using Countertop.Engine.Logging;
 using Countertop.Game.day;
-using Countertop.Game.shell;
+using Countertop.Game.shell.audio;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

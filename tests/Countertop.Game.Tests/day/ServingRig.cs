@@ -2,9 +2,12 @@ using Countertop.Engine;
 using Countertop.Engine.Audio;
 using Countertop.Engine.Rendering;
 using Countertop.Game.day;
+using Countertop.Game.day.kitchen;
+using Countertop.Game.day.stations;
 using Countertop.Game.scenes;
-using Countertop.Game.shell;
-using Countertop.Game.state;
+using Countertop.Game.shell.audio;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;

@@ -1,5 +1,7 @@
 using Countertop.Engine;
 using Countertop.Game.day;
+using Countertop.Game.day.kitchen;
+using Countertop.Game.day.stations;
 using Countertop.Game.scenes;
 using Countertop.Game.Tests.state;
 

@@ -4,8 +4,12 @@ using Countertop.Engine;
 using Countertop.Engine.Input;
 using Countertop.Engine.Logging;
 using Countertop.Game.day;
-using Countertop.Game.shell;
-using Countertop.Game.state;
+using Countertop.Game.day.customers;
+using Countertop.Game.day.routing;
+using Countertop.Game.day.stations;
+using Countertop.Game.shell.audio;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.day;
 

@@ -1,10 +1,11 @@
 using Countertop.Engine.Localisation;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.UI;
-using Countertop.Game.progression;
+using Countertop.Game.progression.map;
 using Countertop.Game.scenes;
-using Countertop.Game.shell;
-using Countertop.Game.state;
+using Countertop.Game.shell.loading;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.progression;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Countertop.Game.progression;
+using Countertop.Game.progression.map;
 using Countertop.Game.scenes;
-using Countertop.Game.state;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.progression;

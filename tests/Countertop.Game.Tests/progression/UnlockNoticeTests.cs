@@ -1,7 +1,8 @@
 using Countertop.Engine.Localisation;
 using Countertop.Engine.UI;
+using Countertop.Game.progression.map;
 using Countertop.Game.scenes;
-using Countertop.Game.state;
+using Countertop.Game.state.assets;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.progression;

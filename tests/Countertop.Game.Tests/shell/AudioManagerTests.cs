@@ -1,7 +1,7 @@
 using Countertop.Engine;
 using Countertop.Engine.Scenes;
 using Countertop.Engine.UI;
-using Countertop.Game.shell;
+using Countertop.Game.shell.audio;
 
 namespace Countertop.Game.Tests.shell;
 

@@ -1,7 +1,7 @@
 using Countertop.Engine;
 using Countertop.Engine.Audio;
 using Countertop.Engine.Logging;
-using Countertop.Game.shell;
+using Countertop.Game.shell.audio;
 
 namespace Countertop.Game.Tests.shell;
 

@@ -1,8 +1,9 @@
 using Countertop.Engine;
 using Countertop.Engine.Localisation;
 using Countertop.Game.scenes;
-using Countertop.Game.shell;
-using Countertop.Game.state;
+using Countertop.Game.shell.loading;
+using Countertop.Game.shell.startup;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;

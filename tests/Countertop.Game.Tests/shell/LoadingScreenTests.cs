@@ -3,8 +3,9 @@ using Countertop.Engine.Rendering;
 using Countertop.Engine.Scenes;
 using Countertop.Game.day;
 using Countertop.Game.scenes;
-using Countertop.Game.shell;
-using Countertop.Game.state;
+using Countertop.Game.shell.audio;
+using Countertop.Game.shell.loading;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;

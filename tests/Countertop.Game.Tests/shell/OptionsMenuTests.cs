@@ -2,8 +2,8 @@ using Countertop.Engine;
 using Countertop.Engine.Audio;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
-using Countertop.Game.shell;
-using Countertop.Game.state;
+using Countertop.Game.shell.audio;
+using Countertop.Game.state.events;
 
 namespace Countertop.Game.Tests.shell;
 

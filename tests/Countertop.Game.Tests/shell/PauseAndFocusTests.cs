@@ -3,9 +3,10 @@ using Countertop.Engine.Audio;
 using Countertop.Engine.Input;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
-using Countertop.Game.progression;
-using Countertop.Game.shell;
-using Countertop.Game.state;
+using Countertop.Game.progression.map;
+using Countertop.Game.shell.pause;
+using Countertop.Game.shell.startup;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.day;
 using Countertop.Game.Tests.state;
 

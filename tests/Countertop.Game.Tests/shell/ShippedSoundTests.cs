@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Countertop.Engine.Audio;
 using Countertop.Engine.Audio.Synthesis;
-using Countertop.Game.shell;
+using Countertop.Game.shell.audio;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;

@@ -1,5 +1,5 @@
-using Countertop.Game.shell;
-using Countertop.Game.state;
+using Countertop.Game.shell.audio;
+using Countertop.Game.state.content;
 
 namespace Countertop.Game.Tests.shell;
 

@@ -1,5 +1,5 @@
 using Countertop.Engine;
-using Countertop.Game.shell;
+using Countertop.Game.shell.audio;
 
 namespace Countertop.Game.Tests.shell;
 

@@ -1,7 +1,7 @@
 using Countertop.Engine;
 using Countertop.Engine.Audio;
-using Countertop.Game.shell;
-using Countertop.Game.state;
+using Countertop.Game.shell.audio;
+using Countertop.Game.state.content;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;

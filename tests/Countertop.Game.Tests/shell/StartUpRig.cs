@@ -6,10 +6,13 @@ using Countertop.Engine.Randomness;
 using Countertop.Engine.Scenes;
 using Countertop.Engine.Storage;
 using Countertop.Game.day;
-using Countertop.Game.progression;
+using Countertop.Game.progression.map;
 using Countertop.Game.scenes;
-using Countertop.Game.shell;
-using Countertop.Game.state;
+using Countertop.Game.shell.audio;
+using Countertop.Game.shell.loading;
+using Countertop.Game.shell.startup;
+using Countertop.Game.state.content;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.day;
 using Countertop.Game.Tests.state;
 

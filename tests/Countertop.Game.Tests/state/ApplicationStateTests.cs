@@ -2,7 +2,8 @@ using Countertop.Engine;
 using Countertop.Engine.Application;
 using Countertop.Engine.Localisation;
 using Countertop.Engine.Storage;
-using Countertop.Game.state;
+using Countertop.Game.state.content;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 

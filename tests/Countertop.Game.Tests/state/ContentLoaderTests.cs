@@ -1,7 +1,10 @@
 using System.Numerics;
 using Countertop.Engine;
 using Countertop.Engine.Rendering;
-using Countertop.Game.state;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.content;
+using Countertop.Game.state.events;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 

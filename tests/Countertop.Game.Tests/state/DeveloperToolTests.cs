@@ -1,8 +1,9 @@
 using System.Text;
 using Countertop.Engine;
 using Countertop.Engine.Logging;
-using Countertop.Game.state;
-using Countertop.Game.state.Vantrel;
+using Countertop.Game.state.content;
+using Countertop.Game.state.utilities;
+using Countertop.Game.state.utilities.Vantrel;
 
 namespace Countertop.Game.Tests.state;
 

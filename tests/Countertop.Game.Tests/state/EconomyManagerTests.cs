@@ -1,6 +1,8 @@
 using System.Globalization;
 using Countertop.Engine;
-using Countertop.Game.state;
+using Countertop.Game.state.content;
+using Countertop.Game.state.events;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 

@@ -1,4 +1,4 @@
-using Countertop.Game.state;
+using Countertop.Game.state.events;
 
 namespace Countertop.Game.Tests.state;
 
@@ -29,7 +29,7 @@ public sealed class EventChannelTests
     public void Registering_twice_adds_once_and_one_unregister_removes()
     {
         var channel = new GameEvent();
-        var listener = Listener<Game.state.Void>("A");
+        var listener = Listener<Game.state.events.Void>("A");
         var list = new VoidResponse { _ => _calls.Add("list") };
 
         channel.RegisterListener(listener);
@@ -142,7 +142,7 @@ public sealed class EventChannelTests
     }
 
     private RecordingListener<T> Listener<T>(string name) =>
-        new(v => _calls.Add($"{name} {(v is Game.state.Void ? "Void" : v)}"));
+        new(v => _calls.Add($"{name} {(v is Game.state.events.Void ? "Void" : v)}"));
 
     private IntResponse List(string name) => new() { v => _calls.Add($"{name} {v}") };
 

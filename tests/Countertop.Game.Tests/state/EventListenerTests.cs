@@ -2,7 +2,7 @@ using System.Globalization;
 using Countertop.Engine;
 using Countertop.Engine.Scenes;
 using Countertop.Engine.UI;
-using Countertop.Game.state;
+using Countertop.Game.state.events;
 
 namespace Countertop.Game.Tests.state;
 

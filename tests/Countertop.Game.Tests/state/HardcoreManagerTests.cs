@@ -1,5 +1,7 @@
 using Countertop.Engine.Randomness;
-using Countertop.Game.state;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.content;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 

@@ -1,7 +1,9 @@
 using Countertop.Engine;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Randomness;
-using Countertop.Game.state;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.content;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 

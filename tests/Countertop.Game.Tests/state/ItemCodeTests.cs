@@ -1,4 +1,4 @@
-using Countertop.Game.state;
+using Countertop.Game.state.codes;
 
 namespace Countertop.Game.Tests.state;
 

@@ -1,5 +1,7 @@
 using Countertop.Engine.Storage;
-using Countertop.Game.state;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.events;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 

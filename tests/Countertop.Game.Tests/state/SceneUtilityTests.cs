@@ -1,8 +1,10 @@
 using Countertop.Engine;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Rendering;
-using Countertop.Game.state;
-using Countertop.Game.state.Zent;
+using Countertop.Game.state.content;
+using Countertop.Game.state.events;
+using Countertop.Game.state.utilities;
+using Countertop.Game.state.utilities.Zent;
 
 namespace Countertop.Game.Tests.state;
 

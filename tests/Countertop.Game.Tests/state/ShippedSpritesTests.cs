@@ -2,7 +2,7 @@ using Countertop.Engine;
 using Countertop.Engine.Art;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Rendering;
-using Countertop.Game.state;
+using Countertop.Game.state.content;
 
 namespace Countertop.Game.Tests.state;
 

@@ -1,6 +1,7 @@
 using Countertop.Engine;
 using Countertop.Engine.Localisation;
-using Countertop.Game.state;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.content;
 
 namespace Countertop.Game.Tests.state;
 

@@ -1,6 +1,7 @@
 using Countertop.Engine;
 using Countertop.Engine.Logging;
-using Countertop.Game.state;
+using Countertop.Game.state.content;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 

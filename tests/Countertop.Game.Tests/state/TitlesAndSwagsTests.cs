@@ -1,4 +1,6 @@
-using Countertop.Game.state;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.content;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 

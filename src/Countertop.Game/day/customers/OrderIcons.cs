@@ -1,0 +1,129 @@
+using System.Numerics;
+using Countertop.Engine;
+using Countertop.Engine.Rendering;
+using Countertop.Game.day;
+using Countertop.Game.day.stations;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.content;
+
+namespace Countertop.Game.day.customers;
+
+/// <summary>
+/// The icon templates of a location's order bubbles, from its catalogue: a meal icon with its
+/// four layer groups (the dishes, the cooked ingredients, the add-ons and the condiments), a side
+/// icon (each side with its topping as its child) and a drink icon (the full cups). Every piece
+/// of art starts hidden; the bubble shows what an order needs.
+/// </summary>
+public sealed class OrderIcons
+{
+    private readonly Location _location;
+
+    private OrderIcons(Location location) => _location = location;
+
+    public Func<GameObject> Food => BuildMeal;
+
+    public Func<GameObject> Side => BuildSide;
+
+    public Func<GameObject> Drink => BuildDrink;
+
+    public static OrderIcons Of(Location location) => new(location);
+
+    private static Vector2 Size => new(CustomerTemplate.IconSize);
+
+    private static GameObject Icon(string name)
+    {
+        var icon = new GameObject(name);
+        icon.AddComponent(new RectTransform { size = Size });
+        return icon;
+    }
+
+    private static GameObject Art(GameObject parent, string name, Sprite? sprite, float scale = 1f)
+    {
+        var art = new GameObject(name, parent);
+        art.AddComponent(new RectTransform { size = Size * scale });
+        art.AddComponent(new Image { sprite = sprite, preserveAspect = true, raycastTarget = false });
+        art.SetActive(false);
+        return art;
+    }
+
+    private static GameObject Group(GameObject icon, string name, IEnumerable<Sprite?> sprites)
+    {
+        var group = new GameObject(name, icon);
+        int i = 0;
+        foreach (var sprite in sprites)
+        {
+            Art(group, name + (++i).ToString(System.Globalization.CultureInfo.InvariantCulture), sprite);
+        }
+
+        return group;
+    }
+
+    private static Sprite? ItemSprite(UpgradeItemSO[] items, int index) => index < items.Length ? items[index].itemSprite : null;
+
+    private GameObject BuildMeal()
+    {
+        var orders = _location.orders;
+        var upgrades = _location._locationUpgrades;
+        var icon = Icon("Meal");
+        var meal = new FoodOrder
+        {
+            food = Group(icon, "Food", (orders?.dishes ?? []).Select(d => d.dish)),
+            ingredient = Group(icon, "Ingredient", (orders?.ingredients ?? []).Select(i => i.cooked)),
+            addOn = Group(icon, "AddOn", Sprites(upgrades?.Addons, orders?.addOns.Length ?? 0)),
+            condiment = Group(icon, "Condiment", Sprites(upgrades?.Condiments, orders?.condiments.Length ?? 0)),
+        };
+        meal.condimentImages.AddRange(Sprites(upgrades?.Condiments, orders?.condiments.Length ?? 0));
+        icon.AddComponent(meal);
+        return icon;
+    }
+
+    private GameObject BuildSide()
+    {
+        var upgrades = _location._locationUpgrades;
+        var icon = Icon("Side");
+        int count = _location.orders?.sides.Length ?? 0;
+        for (int i = 0; i < count; i++)
+        {
+            var side = Art(icon, "Side" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), ItemSprite(upgrades?.Sides ?? [], i));
+            var topping = Art(side, "Topping", ItemSprite(upgrades?.SideLayer2 ?? [], i), 0.5f);
+            topping.Transform.LocalPosition = new Vector2(CustomerTemplate.IconSize / 4f, -CustomerTemplate.IconSize / 4f);
+        }
+
+        return icon;
+    }
+
+    private GameObject BuildDrink()
+    {
+        var icon = Icon("Drink");
+        var upgrades = _location._locationUpgrades?.Drinks ?? [];
+        for (int i = 0; i < upgrades.Length; i++)
+        {
+            Art(icon, "Drink" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), FullCup(i + 1) ?? upgrades[i].itemSprite);
+        }
+
+        return icon;
+    }
+
+    /// <summary>The full cup of the location's drink <paramref name="id"/>.</summary>
+    private Sprite? FullCup(int id)
+    {
+        var assets = ContentScope.Current?.Assets.FindAll<DrinkSO>() ?? [];
+        foreach (var drink in assets)
+        {
+            if (drink.id == id && drink.name.StartsWith(_location.locationName + " ", StringComparison.Ordinal) && drink.fullCups.Length > 0)
+            {
+                return drink.fullCups[0];
+            }
+        }
+
+        return null;
+    }
+
+    private static IEnumerable<Sprite?> Sprites(UpgradeItemSO[]? items, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            yield return ItemSprite(items ?? [], i);
+        }
+    }
+}

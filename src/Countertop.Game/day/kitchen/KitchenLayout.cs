@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Countertop.Game.day.kitchen;
+
+/// <summary>
+/// The data of one kitchen layout, read from data/layouts/&lt;layout name&gt;.json: the counter
+/// seats and the customers' entry points, where each station stands and how big it is, and the
+/// props drawn around them. Positions are the centres of the props in canvas pixels (y grows
+/// downwards); a seat or entry point is where a customer stands.
+/// </summary>
+public sealed class KitchenLayout
+{
+    /// <summary>A place in the kitchen.</summary>
+    public sealed class Spot
+    {
+        public float x;
+
+        public float y;
+
+        public Vector2 Position => new(x, y);
+    }
+
+    /// <summary>A drawn prop: a picture of the atlas stretched to its size and tinted.</summary>
+    public sealed class Prop
+    {
+        public float x;
+
+        public float y;
+
+        public float width;
+
+        public float height;
+
+        public string sprite = "white";
+
+        /// <summary>"#RRGGBB" or "#RRGGBBAA"; empty keeps the picture's own colours.</summary>
+        public string color = "";
+
+        /// <summary>Sorting layer: -1 behind the customers, 0 with them, 1 the counter in front of them, 2 the stations.</summary>
+        public int layer = KitchenLayoutTemplate.StationLayer;
+
+        public int order;
+
+        public Vector2 Position => new(x, y);
+
+        public Vector2 Size => new(width, height);
+    }
+
+    public string name = "";
+
+    /// <summary>The width in pixels the layout needs on screen.</summary>
+    public float screenWidth = 1920f;
+
+    /// <summary>The counter seats, in counter order.</summary>
+    public List<Spot> seats = new();
+
+    /// <summary>Entry 0: where customers come in and leave on the left; entry 1: on the right.</summary>
+    public List<Spot> entryPoints = new();
+
+    /// <summary>The props around the stations (counter, worktops, shelves), drawn in list order.</summary>
+    public List<Prop> decor = new();
+
+    /// <summary>The serving table; the plates stand on it.</summary>
+    public Prop? servingArea;
+
+    public List<Prop> plates = new();
+
+    public List<Prop> fireSlots = new();
+
+    public List<Prop> boilSlots = new();
+
+    public List<Prop> dispensers = new();
+
+    public List<Prop> sideStations = new();
+
+    public List<Prop> colanders = new();
+
+    public Prop? mixer;
+
+    public Prop? bin;
+}

@@ -1,0 +1,400 @@
+using System.Numerics;
+using Countertop.Engine;
+using Countertop.Engine.Localisation;
+using Countertop.Engine.Rendering;
+using Countertop.Engine.Scenes;
+using Countertop.Engine.Tutorial;
+using Countertop.Engine.UI;
+using Countertop.Game.day;
+using Countertop.Game.day.kitchen;
+using Countertop.Game.scenes;
+using Countertop.Game.shell.audio;
+using Countertop.Game.shell.loading;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.events;
+using Countertop.Game.state.managers;
+
+namespace Countertop.Game.progression.map;
+
+/// <summary>
+/// The map scene, "LevelSelect": the current location's page of days over its background. A
+/// winding path of day buttons (numbered, with their stars, locked days greyed with a padlock),
+/// the star total with its bar at the top left, the location's name in the middle and the wallet
+/// at the top right, and a play button for the highest day. A day button or the play button opens
+/// the level-start panel: the day's number, the three star thresholds with the stars earned, the
+/// objective and its target, the length and rules of the day, the robot helpers and the button
+/// that starts the day through the loading screen. A pop-up tells what the last won day unlocked.
+/// The screen settles on the current location once, when the scene starts.
+/// </summary>
+public static class LevelSelectScene
+{
+    public const string SceneName = TempScoreManager.LevelSelectSceneName;
+
+    public const int BuildIndex = Levels.MapSceneIndex;
+
+    /// <summary>The section of this screen's own texts.</summary>
+    public const string Texts = "Day selection/";
+
+    public const string PlayTerm = "Common/Play";
+
+    public const string CloseTerm = "Common/Close";
+
+    public const string ClickSound = "ClickItem";
+
+    public const string SelectRobotSound = "SelectRobot";
+
+    public const string DeselectRobotSound = "DeselectRobot";
+
+    /// <summary>Day buttons per row of the path; the rows run left to right and back.</summary>
+    public const int PathColumns = 8;
+
+    private static readonly Vector2 s_pathStart = new(330f, 228f);
+    private static readonly Vector2 s_pathStep = new(180f, 158f);
+    private static readonly float[] s_pathDots = [0.38f, 0.62f];
+    private static readonly Vector2 s_panelSize = new(1200f, 840f);
+    private static readonly Color s_muted = Color.FromHex("#7A5A44");
+    private static readonly Color s_pathDot = new(1f, 1f, 1f, 0.75f);
+    private static readonly Color s_starBar = Color.FromHex("#F7C23A");
+    private static readonly Color s_clock = Color.FromHex("#F79A3E");
+    private static readonly Color s_chosenRobot = Color.FromHex("#FFE27A");
+    private static readonly string[] s_ruleColors = ["#D93A3A", "#3C4E7C", "#E2742A"];
+    private static readonly string[] s_ruleTerms = ["Rule_no_burning", "Rule_no_trashing", "Rule_no_angry_customer"];
+
+    /// <summary>The scene's row of the scene table.</summary>
+    public static SceneDefinition Definition(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return SceneDefinition.Simple(BuildIndex, SceneName, Build);
+    }
+
+    /// <summary>Where day <paramref name="day"/> stands on the path, in canvas pixels.</summary>
+    public static Vector2 PathPoint(int day)
+    {
+        int row = day / PathColumns;
+        int column = day % PathColumns;
+        if (row % 2 == 1)
+        {
+            column = PathColumns - 1 - column;
+        }
+
+        return s_pathStart + (new Vector2(column, row) * s_pathStep);
+    }
+
+    private static void Build(SceneContext context)
+    {
+        var runtime = context.Runtime;
+        var root = new GameObject("Map");
+        root.AddComponent(new Canvas());
+        root.AddComponent(new RectTransform { size = Canvas.Size, pivot = Vector2.Zero });
+        var levels = NewLevels(runtime);
+        var location = GameStateManager.LevelManager.CurrentLocation;
+        UiBuilder.Picture(root, "Background", Canvas.Area, location.locationBackgroundRef);
+        BuildPath(root, levels, location.Days.Count, EarnedStar(runtime));
+        BuildTopBar(root, levels);
+        UiBuilder.Button(root, "Play", new Rect(760f, 950f, 400f, 104f), UiText.Term(PlayTerm), levels.PlayHighestLevel, captionSize: 52f);
+        var panel = BuildLevelStart(root, levels);
+        var notice = BuildNotice(root);
+        levels.starIcons = FlyingStars(root);
+        levels.Tutorial = new GameObject("MapTutorial", root).AddComponent(new TutorialOverlay());
+        Wire(root, levels, panel, notice);
+        root.AddComponent(levels);
+        root.AddComponent(new LocationSettle { levels = levels });
+        context.Add(root);
+        LoadingScreen.Add(context, GameScenes.FirstSceneName);
+    }
+
+    private static Levels NewLevels(Runtime runtime) => new()
+    {
+        openObjective = Channel(runtime, nameof(Levels.openObjective)),
+        selectLevel = Channel(runtime, nameof(Levels.selectLevel)),
+        OnBotUnlocked = Channel(runtime, nameof(Levels.OnBotUnlocked)),
+        OnIngredientUnlocked = Channel(runtime, nameof(Levels.OnIngredientUnlocked)),
+        OnSwagUnlocked = Channel(runtime, nameof(Levels.OnSwagUnlocked)),
+        OnChefTitleUnlocked = Channel(runtime, nameof(Levels.OnChefTitleUnlocked)),
+        RefreshUpgrades = Channel(runtime, nameof(Levels.RefreshUpgrades)),
+        CoinObjective = Channel(runtime, nameof(Levels.CoinObjective)),
+        TipsObjective = Channel(runtime, nameof(Levels.TipsObjective)),
+        MealsObjective = Channel(runtime, nameof(Levels.MealsObjective)),
+        CustomerObjective = Channel(runtime, nameof(Levels.CustomerObjective)),
+        NoTrash = Channel(runtime, nameof(Levels.NoTrash)),
+        NoBurning = Channel(runtime, nameof(Levels.NoBurning)),
+        NoAngryCustomer = Channel(runtime, nameof(Levels.NoAngryCustomer)),
+        ResetLevelConditions = Channel(runtime, nameof(Levels.ResetLevelConditions)),
+    };
+
+    private static GameEvent Channel(Runtime runtime, string name) => KitchenScene.Channel(runtime, name);
+
+    private static Sprite? EarnedStar(Runtime runtime) => Picture(runtime, DayButtonTemplate.EarnedStarSprite);
+
+    private static Sprite? Picture(Runtime runtime, string name) => runtime.Services.Find<SpriteAtlas>()?.Find(name);
+
+    /// <summary>The dotted path and, over it, the holder the day buttons are made in.</summary>
+    private static void BuildPath(GameObject root, Levels levels, int days, Sprite? earnedStar)
+    {
+        var path = UiBuilder.Container(root, "Path", Canvas.Area).GameObject;
+        for (int day = 0; day + 1 < days; day++)
+        {
+            foreach (float share in s_pathDots)
+            {
+                var at = Vector2.Lerp(PathPoint(day), PathPoint(day + 1), share);
+                UiBuilder.Picture(path, "Dot", new Rect(at.X - 8f, at.Y - 8f, 16f, 16f), "dot", s_pathDot);
+            }
+        }
+
+        levels.LevelHolder = UiBuilder.Container(root, "LevelHolder", Canvas.Area).GameObject;
+        levels.dayButtonTemplate = () => DayButtonTemplate.Build(earnedStar);
+        levels.dayButtonPosition = day => PathPoint(day) - (Canvas.Size / 2f);
+    }
+
+    private static void BuildTopBar(GameObject root, Levels levels)
+    {
+        var starsCard = UiBuilder.Panel(root, "StarTotal", new Rect(24f, 20f, 430f, 104f)).GameObject;
+        levels.endLocation = UiBuilder.Picture(starsCard, "Star", new Rect(18f, 16f, 72f, 72f), DayButtonTemplate.EarnedStarSprite).GameObject;
+        levels.starsText = UiBuilder.Label(starsCard, "Count", new Rect(104f, 10f, 300f, 48f), "", 38f, HorizontalAlignment.Left, KitchenScene.Ink);
+        UiBuilder.Picture(starsCard, "Bar", new Rect(104f, 62f, 304f, 28f), UiBuilder.BarSprite);
+        levels.starFill = FillBar(starsCard, new Rect(110f, 67f, 292f, 18f));
+
+        var title = UiBuilder.Panel(root, "Title", new Rect(610f, 20f, 700f, 104f)).GameObject;
+        levels.mainLocationName = UiBuilder.Label(title, "Name", new Rect(20f, 8f, 660f, 88f), "", 54f, HorizontalAlignment.Center, KitchenScene.Ink);
+
+        var wallet = UiBuilder.Panel(root, "Wallet", new Rect(1466f, 20f, 430f, 104f)).GameObject;
+        UiBuilder.Picture(wallet, "Coin", new Rect(18f, 16f, 72f, 72f), Label.CoinSpriteName);
+        var economy = GameStateManager.EconomyManager;
+        var money = UiBuilder.Label(wallet, "Money", new Rect(104f, 8f, 306f, 88f), economy.GetFormattedMoney(economy.Money, false, false), 46f, HorizontalAlignment.Left, KitchenScene.Ink);
+        var listener = new StringEventListener { Event = economy.str_onMoneyChanged };
+        listener.Response.Add(text => money.text = text);
+        wallet.AddComponent(listener);
+    }
+
+    private static Image FillBar(GameObject parent, Rect rect)
+    {
+        var fill = UiBuilder.Picture(parent, "Fill", rect, UiBuilder.BarFillSprite, s_starBar);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillOrigin = FillOrigin.Left;
+        fill.fillAmount = 0f;
+        return fill;
+    }
+
+    /// <summary>The level-start panel, closed until a day is chosen.</summary>
+    private static LevelStart BuildLevelStart(GameObject root, Levels levels)
+    {
+        var window = UiBuilder.Window(root, "LevelStart", s_panelSize);
+        var panel = window.PanelTransform.GameObject;
+        var start = new LevelStart(window);
+        levels.locationTitle = UiBuilder.Label(panel, "Location", new Rect(0f, 30f, s_panelSize.X, 40f), "", 30f, HorizontalAlignment.Center, s_muted);
+        levels.levelText = UiBuilder.Label(panel, "Day", new Rect(0f, 66f, s_panelSize.X, 84f), UiText.Term(levels.localizeTerm), 66f, HorizontalAlignment.Center, KitchenScene.Ink);
+        levels.levelText.GetComponent<Localize>()!.OnLocalize.Add(levels.OnModifyLocalization);
+        levels.bodeIndicator = Badge(panel, new Rect(880f, 84f, 240f, 56f), Texts + "Boss_day");
+        levels.bodeIndicator.SetActive(false);
+        UiBuilder.Button(panel, "Close", new Rect(1112f, 22f, 64f, 64f), null, window.Close, "icon_back");
+        levels.stars = Thresholds(panel);
+        BuildObjective(panel, levels, start);
+        BuildTimeAndRules(panel, levels, start);
+        BuildRobots(panel, levels, start);
+        UiBuilder.Button(panel, "Play", new Rect(800f, 676f, 330f, 112f), UiText.Term(PlayTerm), () => levels.LoadLevel(false), captionSize: 54f);
+        return start;
+    }
+
+    private static GameObject Badge(GameObject parent, Rect rect, string term)
+    {
+        var badge = UiBuilder.Picture(parent, "Boss", rect, UiBuilder.ButtonSprite, UiBuilder.BadgeColor).GameObject;
+        UiBuilder.Label(badge, "Text", UiBuilder.Whole(rect), UiText.Term(term), 30f);
+        return badge;
+    }
+
+    /// <summary>Three stars, each lit by child 0 when earned, with the score it takes under it.</summary>
+    private static GameObject Thresholds(GameObject panel)
+    {
+        var stars = UiBuilder.Container(panel, "Stars", new Rect(382f, 160f, 436f, 180f)).GameObject;
+        var labels = new Label[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var rect = new Rect(i * 153f, i == 1 ? 0f : 14f, 130f, 130f);
+            var slot = UiBuilder.Picture(stars, "Star", rect, DayButtonTemplate.StarSprite).GameObject;
+            UiBuilder.Picture(slot, "Earned", UiBuilder.Whole(rect), DayButtonTemplate.EarnedStarSprite).GameObject.SetActive(false);
+            labels[i] = UiBuilder.Label(slot, "Score", new Rect(0f, 128f, 130f, 40f), "", 34f, HorizontalAlignment.Center, KitchenScene.Ink);
+        }
+
+        stars.AddComponent(new StarsRep { firstStar = labels[0], secondStar = labels[1], thirdStar = labels[2] });
+        return stars;
+    }
+
+    private static void BuildObjective(GameObject panel, Levels levels, LevelStart start)
+    {
+        var card = UiBuilder.Panel(panel, "Objective", new Rect(70f, 360f, 1060f, 110f)).GameObject;
+        start.ObjectiveIcon = UiBuilder.Picture(card, "Icon", new Rect(22f, 15f, 80f, 80f), null);
+        var objective = UiBuilder.Label(card, "Text", new Rect(122f, 10f, 600f, 90f), "", 40f, HorizontalAlignment.Left, KitchenScene.Ink);
+        objective.autoSize = true;
+        objective.maxFontSize = 40f;
+        start.Objective = objective.GameObject.AddComponent(new Localize());
+        levels.levelRequirement = UiBuilder.Label(card, "Target", new Rect(740f, 10f, 290f, 90f), "", 56f, HorizontalAlignment.Right, KitchenScene.Ink);
+        levels.levelRequirement.autoSize = true;
+        levels.levelRequirement.maxFontSize = 56f;
+        levels.levelRequirement.GameObject.AddComponent(new Localize { Enabled = false });
+    }
+
+    private static void BuildTimeAndRules(GameObject panel, Levels levels, LevelStart start)
+    {
+        var time = UiBuilder.Container(panel, "Time", new Rect(70f, 484f, 500f, 60f)).GameObject;
+        UiBuilder.Picture(time, "Clock", new Rect(0f, 6f, 48f, 48f), "dot", s_clock);
+        levels.levelTimeText = UiBuilder.Label(time, "Seconds", new Rect(60f, 0f, 100f, 60f), "", 40f, HorizontalAlignment.Left, KitchenScene.Ink);
+        UiBuilder.Label(time, "Unit", new Rect(162f, 0f, 300f, 60f), UiText.Term(Texts + "Seconds"), 32f, HorizontalAlignment.Left, s_muted);
+        for (int i = 0; i < 3; i++)
+        {
+            var rule = UiBuilder.Container(panel, "Rule", new Rect(70f + (i * 360f), 552f, 350f, 50f)).GameObject;
+            UiBuilder.Picture(rule, "Mark", new Rect(0f, 7f, 36f, 36f), "dot", Color.FromHex(s_ruleColors[i]));
+            UiBuilder.Label(rule, "Text", new Rect(46f, 0f, 304f, 50f), UiText.Term(Texts + s_ruleTerms[i]), 28f, HorizontalAlignment.Left, KitchenScene.Ink);
+            rule.SetActive(false);
+            start.Rules[i] = rule;
+        }
+    }
+
+    /// <summary>One entry per robot helper: a card with the name and the icon, and the padlock as its last child.</summary>
+    private static void BuildRobots(GameObject panel, Levels levels, LevelStart start)
+    {
+        UiBuilder.Label(panel, "Helpers", new Rect(70f, 616f, 500f, 40f), UiText.Term(Texts + "Helpers"), 30f, HorizontalAlignment.Left, s_muted);
+        var row = UiBuilder.Container(panel, "Robots", new Rect(70f, 660f, 700f, 140f)).GameObject;
+        int count = GameStateManager.BotsManager.Bots.Length;
+        for (int i = 0; i < count; i++)
+        {
+            int robot = i;
+            var rect = new Rect(i * 176f, 0f, 160f, 140f);
+            var entry = UiBuilder.Button(row, "Robot", rect, null, () => ChooseRobot(levels, start, robot), null).GameObject;
+            entry.GetComponent<Image>()!.color = Color.Clear;
+            var card = UiBuilder.Panel(entry, "Card", UiBuilder.Whole(rect));
+            card.raycastTarget = false;
+            start.RobotCards.Add(card);
+            var name = UiBuilder.Label(card.GameObject, "Name", new Rect(0f, 100f, 160f, 34f), "", 24f, HorizontalAlignment.Center, KitchenScene.Ink);
+            name.GameObject.AddComponent(new Localize());
+            UiBuilder.Picture(card.GameObject, "Icon", new Rect(36f, 10f, 88f, 88f), null);
+            DayButtonTemplate.Padlock(entry, new Rect(50f, 30f, 60f, 70f));
+        }
+
+        levels.selectBot = row;
+    }
+
+    private static void ChooseRobot(Levels levels, LevelStart start, int robot)
+    {
+        levels.SelectBot(robot);
+        bool chosen = GameStateManager.BotsManager.currentBot == robot;
+        AudioManager.instance?.PlayOneShot(chosen ? SelectRobotSound : DeselectRobotSound);
+        ShowChosenRobot(start);
+    }
+
+    /// <summary>The chosen robot's card is lit and a little larger.</summary>
+    private static void ShowChosenRobot(LevelStart start)
+    {
+        int chosen = GameStateManager.BotsManager.currentBot;
+        for (int i = 0; i < start.RobotCards.Count; i++)
+        {
+            var card = start.RobotCards[i];
+            card.color = i == chosen ? s_chosenRobot : Color.White;
+            card.Transform.LocalScale = new Vector2(i == chosen ? 1.08f : 1f);
+        }
+    }
+
+    private static Window BuildNotice(GameObject root)
+    {
+        var window = UiBuilder.Window(root, "UnlockNotice", new Vector2(900f, 480f));
+        var panel = window.PanelTransform.GameObject;
+        UiBuilder.Picture(panel, "Star", new Rect(400f, 34f, 100f, 100f), DayButtonTemplate.EarnedStarSprite);
+        UiBuilder.Label(panel, "Title", new Rect(0f, 140f, 900f, 70f), UiText.Term(Texts + "Notice_title"), 54f, HorizontalAlignment.Center, KitchenScene.Ink);
+        UiBuilder.Label(panel, "Message", new Rect(60f, 212f, 780f, 120f), "", 38f, HorizontalAlignment.Center, KitchenScene.Ink)
+            .GameObject.AddComponent(new Localize());
+        UiBuilder.Button(panel, "Close", new Rect(300f, 350f, 300f, 96f), UiText.Term(CloseTerm), window.Close);
+        return window;
+    }
+
+    /// <summary>Stars, hidden at the middle of the screen, that fly to the star total while it counts up.</summary>
+    private static GameObject[] FlyingStars(GameObject root)
+    {
+        var stars = new GameObject[5];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            stars[i] = UiBuilder.Picture(root, "FlyingStar", new Rect(924f, 470f, 72f, 72f), DayButtonTemplate.EarnedStarSprite).GameObject;
+            stars[i].Transform.LocalScale = Vector2.Zero;
+        }
+
+        return stars;
+    }
+
+    /// <summary>What the screen's channels do: open the panel, show the objective and rules, announce an unlock.</summary>
+    private static void Wire(GameObject root, Levels levels, LevelStart start, Window notice)
+    {
+        var listeners = new GameObject("Listeners", root);
+        Listen(listeners, levels.openObjective, () =>
+        {
+            start.Window.Open();
+            levels.CheckForBode();
+            ShowChosenRobot(start);
+        });
+        Listen(listeners, levels.selectLevel, () => AudioManager.instance?.PlayOneShot(ClickSound));
+        Listen(listeners, levels.ResetLevelConditions, start.ClearConditions);
+        Listen(listeners, levels.MealsObjective, () => start.ShowObjective("Objective_meals", "plate"));
+        Listen(listeners, levels.CoinObjective, () => start.ShowObjective("Objective_coins", Label.CoinSpriteName));
+        Listen(listeners, levels.TipsObjective, () => start.ShowObjective("Objective_tips", DayButtonTemplate.EarnedStarSprite));
+        Listen(listeners, levels.CustomerObjective, () => start.ShowObjective("Objective_customers", "customer_head_happy"));
+        Listen(listeners, levels.NoBurning, () => start.Rules[0]!.SetActive(true));
+        Listen(listeners, levels.NoTrash, () => start.Rules[1]!.SetActive(true));
+        Listen(listeners, levels.NoAngryCustomer, () => start.Rules[2]!.SetActive(true));
+        Listen(listeners, levels.OnBotUnlocked, () => Announce(notice, "New_robot"));
+        Listen(listeners, levels.OnChefTitleUnlocked, () => Announce(notice, "New_chef_title"));
+        Listen(listeners, levels.OnSwagUnlocked, () => Announce(notice, "New_collectible"));
+        Listen(listeners, levels.OnIngredientUnlocked, () => Announce(notice, "New_recipe"));
+    }
+
+    private static void Listen(GameObject parent, GameEvent? channel, Action answer)
+    {
+        var listener = new GameEventListener { Event = channel };
+        listener.Response.Add(_ => answer());
+        new GameObject(channel?.name ?? "Listener", parent).AddComponent(listener);
+    }
+
+    private static void Announce(Window notice, string message)
+    {
+        notice.PanelTransform.GameObject.Find("Message")!.GetComponent<Localize>()!.Term = Texts + message;
+        notice.Open();
+    }
+
+    /// <summary>The parts of the level-start panel that the channels change.</summary>
+    private sealed class LevelStart(Window window)
+    {
+        public Window Window { get; } = window;
+
+        public Image? ObjectiveIcon { get; set; }
+
+        public Localize? Objective { get; set; }
+
+        public GameObject?[] Rules { get; } = new GameObject?[3];
+
+        public List<Image> RobotCards { get; } = new();
+
+        public void ClearConditions()
+        {
+            foreach (var rule in Rules)
+            {
+                rule?.SetActive(false);
+            }
+
+            ObjectiveIcon!.GameObject.SetActive(false);
+            Objective!.Term = "";
+            Objective.GetComponent<Label>()!.text = "";
+        }
+
+        public void ShowObjective(string term, string icon)
+        {
+            ObjectiveIcon!.sprite = Picture(Window.GameObject.Runtime!, icon);
+            ObjectiveIcon.GameObject.SetActive(true);
+            Objective!.Term = Texts + term;
+        }
+    }
+
+    /// <summary>Settles the screen on the current location when the scene starts, as the location pager will.</summary>
+    private sealed class LocationSettle : Component
+    {
+        public Levels? levels;
+
+        protected override void Start() => levels?.ReloadLocationDataAgain();
+    }
+}

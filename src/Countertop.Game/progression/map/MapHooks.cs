@@ -1,0 +1,40 @@
+namespace Countertop.Game.progression.map;
+
+/// <summary>
+/// The calls the map's day selection makes into components it does not own: the tutorial
+/// state's running flag (<c>TutorialManager</c>), the achievements screens
+/// (<c>NewAchievementManager</c>, <c>AchievementManager</c>), the upgrade shop's window and the
+/// robot row of the level-start panel (<c>RobotSelection</c>). Each of those sets its hook when it
+/// wakes and clears it when it goes; an unset hook is a call that does nothing (the flag reads
+/// false). The calls the map shares with the day (tutorial stage, upgrade marks, loading screen)
+/// go through <see cref="Countertop.Game.day.DayHooks"/>.
+/// </summary>
+public static class MapHooks
+{
+    /// <summary>Reads the tutorial state's "a tutorial is running" flag.</summary>
+    public static Func<bool>? ReadInTutorial;
+
+    /// <summary>Sets or clears that flag.</summary>
+    public static Action<bool>? WriteInTutorial;
+
+    /// <summary>The achievements screen marks the claims that are waiting.</summary>
+    public static Action? CheckAchievementPending;
+
+    /// <summary>Loads the achievements and opens their panel.</summary>
+    public static Action? OpenAchievements;
+
+    /// <summary>Closes the panel of the achievements and objectives.</summary>
+    public static Action? CloseAchievements;
+
+    /// <summary>Closes the upgrade shop's window.</summary>
+    public static Action? CloseUpgradeShop;
+
+    /// <summary>The robot row of the level-start panel restores the stored choice.</summary>
+    public static Action? InitializeRobotChoice;
+
+    public static bool inTutorial
+    {
+        get => ReadInTutorial?.Invoke() ?? false;
+        set => WriteInTutorial?.Invoke(value);
+    }
+}

@@ -1,9 +1,0 @@
-using Countertop.Engine.Assets;
-
-namespace Countertop.Game.state;
-
-/// <summary>An add-on laid on a meal.</summary>
-public sealed class AddOnSO : DataAsset
-{
-    public int addOnId;
-}

@@ -1,9 +1,0 @@
-namespace Countertop.Game.state;
-
-/// <summary>A location's file of customer characters and the character sets made of them.</summary>
-internal sealed class CharactersFile
-{
-    public List<CostumerSO> characters = new();
-
-    public List<CharacterSetSO> sets = new();
-}

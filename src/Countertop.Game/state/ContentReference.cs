@@ -1,4 +1,0 @@
-namespace Countertop.Game.state;
-
-/// <summary>One name that the content uses for a picture, a sound or a text term, and where.</summary>
-public readonly record struct ContentReference(ContentReferenceKind Kind, string Name, string File, string Asset, string Field);

@@ -1,9 +1,0 @@
-namespace Countertop.Game.state;
-
-/// <summary>What a name in the content refers to outside the data files.</summary>
-public enum ContentReferenceKind
-{
-    Sprite,
-    Sound,
-    Term,
-}

@@ -1,6 +1,0 @@
-namespace Countertop.Game.state;
-
-/// <summary>Callbacks taking a float.</summary>
-public sealed class FloatResponse : Response<float>
-{
-}

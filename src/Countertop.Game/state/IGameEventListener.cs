@@ -1,7 +1,0 @@
-namespace Countertop.Game.state;
-
-/// <summary>Something that answers a channel of payload <typeparamref name="T"/>.</summary>
-public interface IGameEventListener<in T>
-{
-    void OnEventRaised(T item);
-}

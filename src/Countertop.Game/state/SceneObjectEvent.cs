@@ -1,8 +1,0 @@
-using Countertop.Engine;
-
-namespace Countertop.Game.state;
-
-/// <summary>An event channel carrying a scene object.</summary>
-public sealed class SceneObjectEvent : BaseGameEvent<GameObject>
-{
-}

@@ -1,8 +1,0 @@
-using Countertop.Engine;
-
-namespace Countertop.Game.state;
-
-/// <summary>Answers a <see cref="SceneObjectEvent"/>.</summary>
-public sealed class SceneObjectEventListener : BaseGameEventListener<GameObject, SceneObjectEvent, SceneObjectResponse>
-{
-}

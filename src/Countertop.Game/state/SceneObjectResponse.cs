@@ -1,8 +1,0 @@
-using Countertop.Engine;
-
-namespace Countertop.Game.state;
-
-/// <summary>Callbacks taking a scene object.</summary>
-public sealed class SceneObjectResponse : Response<GameObject>
-{
-}

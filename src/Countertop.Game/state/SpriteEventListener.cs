@@ -1,8 +1,0 @@
-using Countertop.Engine.Rendering;
-
-namespace Countertop.Game.state;
-
-/// <summary>Answers a <see cref="SpriteEvent"/>.</summary>
-public sealed class SpriteEventListener : BaseGameEventListener<Sprite, SpriteEvent, SpriteResponse>
-{
-}

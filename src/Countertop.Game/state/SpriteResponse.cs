@@ -1,8 +1,0 @@
-using Countertop.Engine.Rendering;
-
-namespace Countertop.Game.state;
-
-/// <summary>Callbacks taking a sprite.</summary>
-public sealed class SpriteResponse : Response<Sprite>
-{
-}

@@ -1,8 +1,0 @@
-namespace Countertop.Game.state;
-
-/// <summary>What a mystery box holding a collectible yields.</summary>
-public enum SwagType
-{
-    Real = 0,
-    Fake = 1,
-}

@@ -1,6 +1,0 @@
-namespace Countertop.Game.state;
-
-/// <summary>Callbacks of channels that carry nothing.</summary>
-public sealed class VoidResponse : Response<Void>
-{
-}

@@ -1,0 +1,6 @@
+namespace Countertop.Game.state.events;
+
+/// <summary>Callbacks taking a int.</summary>
+public sealed class IntResponse : Response<int>
+{
+}

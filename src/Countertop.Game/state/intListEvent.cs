@@ -1,6 +1,0 @@
-namespace Countertop.Game.state;
-
-/// <summary>An event channel carrying an array of ints.</summary>
-public sealed class intListEvent : BaseGameEvent<int[]>
-{
-}

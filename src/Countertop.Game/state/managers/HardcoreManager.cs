@@ -1,0 +1,304 @@
+using System.Globalization;
+using System.Text.Json.Serialization;
+using Countertop.Engine.Assets;
+using Countertop.Engine.Storage;
+using Countertop.Game.state.assets;
+using Countertop.Game.state.content;
+using Countertop.Game.state.events;
+
+namespace Countertop.Game.state.managers;
+
+/// <summary>
+/// The hard-mode run at the current location: it draws the hard-mode day's numbers, keeps the
+/// day's modifiers in the store, resets the run and applies the cards' effects. Reached through
+/// <see cref="GameStateManager"/>.
+/// <para>
+/// Every key is the location's name and the day field's name, stored as a float (flags as 1 or 0),
+/// except the global "CardInUse" + n of card n (1-based, in <see cref="Cards"/> order). Card
+/// effects change the day in memory only; only <see cref="SaveHardcoreValues"/> stores them.
+/// </para>
+/// </summary>
+public sealed class HardcoreManager : DataAsset, IContentReferences
+{
+    public const string CardInUseKey = "CardInUse";
+
+    private static readonly string[] s_flagNames =
+        ["hideCookingTimer", "useDrinkButton", "pickCoins", "hidePatience", "canHideOrder", "canChangeOrder", "payWithPatience", "canOrderFour"];
+
+    private static readonly string[] s_factorNames =
+        ["customerPatiencePercentage", "customerCountPercentage", "customerSpeedPercentage", "earningPercentage", "burningTimePercentage", "cookingTimePercentage"];
+
+    /// <summary>Coins of the current run; the day controller adds and stores them after each hard-mode day.</summary>
+    public int totalCoinsEarned;
+
+    public int totalCoinsExpected;
+
+    [JsonIgnore]
+    public List<Card> Cards = new();
+
+    [JsonPropertyName("Cards")]
+    public List<string> CardsRef = new();
+
+    /// <summary>Raised when a hard-mode day has shown its objective; the card panel answers it.</summary>
+    [JsonIgnore]
+    public GameEvent? OpenChoiceUpgrades;
+
+    [JsonPropertyName("OpenChoiceUpgrades")]
+    public string OpenChoiceUpgradesRef = "";
+
+    /// <summary>The current location's hard-mode day.</summary>
+    public DaySO day => GameStateManager.LevelManager.CurrentLocation.hardcoreDay!;
+
+    /// <summary>The current location's name, the prefix of every hard-mode key.</summary>
+    public string locationName => GameStateManager.LevelManager.CurrentLocation.locationName;
+
+    private static ISettingsStore Store => ContentScope.Store;
+
+    /// <summary>When the map shows a location: the run's coins cleared, the step and the stored modifiers loaded, the day drawn again.</summary>
+    public void Initialize()
+    {
+        var hard = day;
+        totalCoinsEarned = 0;
+        hard.attainedScore = 0;
+        hard.servedCustomers = 0;
+        hard.happyCustomersCnt = 0;
+        hard.hardcoreStep = (int)Stored("hardcoreStep");
+        Draw(hard);
+        if (Store.HasKey(locationName + "hardcoreStep"))
+        {
+            LoadModifiers(hard);
+        }
+        else
+        {
+            FreshModifiers(hard);
+        }
+    }
+
+    /// <summary>Before a hard-mode day: from the second day of a run on, fresh numbers and the order mix of the step, all saved.</summary>
+    public void InitializeHardcore()
+    {
+        var hard = day;
+        if (hard.hardcoreStep == 0)
+        {
+            return;
+        }
+
+        hard.attainedScore = 0;
+        hard.servedCustomers = 0;
+        Draw(hard);
+        hard.SetRequirement();
+        MixByStep(hard);
+        SaveHardcoreValues();
+    }
+
+    /// <summary>A new run: step 0, fresh numbers, no modifier, every card free again; all saved.</summary>
+    public void ResetHardcore()
+    {
+        var hard = day;
+        hard.attainedScore = 0;
+        hard.servedCustomers = 0;
+        hard.hardcoreStep = 0;
+        Draw(hard);
+        FreshModifiers(hard);
+        ResetCards();
+        SaveHardcoreValues();
+        hard.SetRequirement();
+    }
+
+    public void SaveHardcoreValues()
+    {
+        var hard = day;
+        Save("hardcoreStep", hard.hardcoreStep);
+        Save("customerWaitTime", hard.customerWaitTime);
+        Save("levelTime", hard.levelTime);
+        Save("arrivalFrequency", hard.arrivalFrequency);
+        Save("oneOrderPercentage", hard.orderVolume.oneOrderPercentage);
+        Save("twoOrdersPercentage", hard.orderVolume.twoOrdersPercentage);
+        Save("threeOrdersPercentage", hard.orderVolume.threeOrdersPercentage);
+        bool[] flags = Flags(hard);
+        for (int i = 0; i < flags.Length; i++)
+        {
+            Save(s_flagNames[i], flags[i] ? 1f : 0f);
+        }
+
+        float[] factors = Factors(hard);
+        for (int i = 0; i < factors.Length; i++)
+        {
+            Save(s_factorNames[i], factors[i]);
+        }
+
+        Save("fourOrdersPercentage", hard.fourOrdersPercentage);
+    }
+
+    public void ResetCards()
+    {
+        for (int n = 1; n <= Cards.Count; n++)
+        {
+            Store.SetInt(CardInUseKey + n.ToString(CultureInfo.InvariantCulture), 0);
+        }
+    }
+
+    public void ReducePatience(float v) => day.customerPatiencePercentage = Less(v, day.customerPatiencePercentage);
+
+    /// <summary>More customers: the whole new factor applies to the current count, and the order pool is drawn again.</summary>
+    public void IncreaseCustomerCount(float v)
+    {
+        var hard = day;
+        hard.customerCountPercentage = More(v, hard.customerCountPercentage);
+        hard.numberOfCustomers = (int)(hard.customerCountPercentage * hard.numberOfCustomers);
+        GameStateManager.OrderManager.GetOrderCount();
+    }
+
+    public void CanOrderFour()
+    {
+        var hard = day;
+        hard.canOrderFour = true;
+        SetMix(hard, 25, 25, 25, 25);
+        GameStateManager.OrderManager.GetOrderCount();
+    }
+
+    public void ReduceEarning(float v) => day.earningPercentage = Less(v, day.earningPercentage);
+
+    public void IncreaseCustomerSpeed(float v) => day.customerSpeedPercentage = More(v, day.customerSpeedPercentage);
+
+    public void IncreaseCookingTime(float v) => day.cookingTimePercentage = More(v, day.cookingTimePercentage);
+
+    public void ReduceBurningTime(float v) => day.burningTimePercentage = Less(v, day.burningTimePercentage);
+
+    public void HideCustomerPatience() => day.hidePatience = true;
+
+    public void HideCookingProgress() => day.hideCookingTimer = true;
+
+    public void CanChangeOrders() => day.canChangeOrder = true;
+
+    public void CanHideOrders() => day.canHideOrder = true;
+
+    public void PayWithPatience() => day.payWithPatience = true;
+
+    public void UseDrinkButton() => day.useDrinkButton = true;
+
+    public void PickupCoins() => day.pickCoins = true;
+
+    /// <summary>The modifier operation of that name, taking the card's argument; null for an unknown name.</summary>
+    public static Action<HardcoreManager, float>? Modifier(string name) => name switch
+    {
+        nameof(ReducePatience) => static (m, v) => m.ReducePatience(v),
+        nameof(IncreaseCustomerCount) => static (m, v) => m.IncreaseCustomerCount(v),
+        nameof(CanOrderFour) => static (m, _) => m.CanOrderFour(),
+        nameof(ReduceEarning) => static (m, v) => m.ReduceEarning(v),
+        nameof(IncreaseCustomerSpeed) => static (m, v) => m.IncreaseCustomerSpeed(v),
+        nameof(IncreaseCookingTime) => static (m, v) => m.IncreaseCookingTime(v),
+        nameof(ReduceBurningTime) => static (m, v) => m.ReduceBurningTime(v),
+        nameof(HideCustomerPatience) => static (m, _) => m.HideCustomerPatience(),
+        nameof(HideCookingProgress) => static (m, _) => m.HideCookingProgress(),
+        nameof(CanChangeOrders) => static (m, _) => m.CanChangeOrders(),
+        nameof(CanHideOrders) => static (m, _) => m.CanHideOrders(),
+        nameof(PayWithPatience) => static (m, _) => m.PayWithPatience(),
+        nameof(UseDrinkButton) => static (m, _) => m.UseDrinkButton(),
+        nameof(PickupCoins) => static (m, _) => m.PickupCoins(),
+        _ => null,
+    };
+
+    void IContentReferences.Resolve(ContentResolver resolver)
+    {
+        Cards = resolver.RequireAll<Card>(CardsRef, "Cards");
+        OpenChoiceUpgrades = resolver.Optional<GameEvent>(OpenChoiceUpgradesRef, "OpenChoiceUpgrades");
+    }
+
+    /// <summary>
+    /// The day's length, patience and arrival gap drawn at random (210 to 215 s, 15 to 24 s, 3 or
+    /// 4 s), and as many customers as fit in, times the day's count factor.
+    /// </summary>
+    private static void Draw(DaySO hard)
+    {
+        var random = ContentScope.Runtime.Random;
+        hard.levelTime = random.Range(210, 216);
+        hard.customerWaitTime = random.Range(15, 25);
+        hard.arrivalFrequency = random.Range(3, 5);
+        float fit = MathF.Floor(4f * hard.levelTime / (hard.customerWaitTime + (4f * hard.arrivalFrequency)));
+        hard.numberOfCustomers = (int)(fit * hard.customerCountPercentage);
+        hard.customers = hard.numberOfCustomers;
+    }
+
+    /// <summary>The share of each order size by the run's step: larger orders as the run goes on.</summary>
+    private static void MixByStep(DaySO hard)
+    {
+        var mix = hard.orderVolume;
+        int s = (int)MathF.Ceiling(MathF.Sqrt(hard.hardcoreStep));
+        bool four = hard.canOrderFour;
+        if (s < 2)
+        {
+            SetMix(hard, 50, four ? 40 : 50, mix.threeOrdersPercentage, four ? 10 : hard.fourOrdersPercentage);
+        }
+        else if (s == 2)
+        {
+            SetMix(hard, four ? 10 : 33, four ? 30 : 33, four ? 30 : 33, four ? 30 : hard.fourOrdersPercentage);
+        }
+        else
+        {
+            SetMix(hard, 0, 30, four ? 30 : 70, four ? 40 : hard.fourOrdersPercentage);
+        }
+    }
+
+    private static void SetMix(DaySO hard, int one, int two, int three, int four)
+    {
+        hard.orderVolume.oneOrderPercentage = one;
+        hard.orderVolume.twoOrdersPercentage = two;
+        hard.orderVolume.threeOrdersPercentage = three;
+        hard.fourOrdersPercentage = four;
+    }
+
+    /// <summary>The start of a run: orders of one or two items, no modifier, every factor 1.</summary>
+    private static void FreshModifiers(DaySO hard)
+    {
+        SetMix(hard, 50, 50, 0, 0);
+        SetFlags(hard, new bool[s_flagNames.Length]);
+        SetFactors(hard, [1f, 1f, 1f, 1f, 1f, 1f]);
+    }
+
+    private void LoadModifiers(DaySO hard)
+    {
+        hard.orderVolume.oneOrderPercentage = (int)Stored("oneOrderPercentage");
+        hard.orderVolume.twoOrdersPercentage = (int)Stored("twoOrdersPercentage");
+        hard.orderVolume.threeOrdersPercentage = (int)Stored("threeOrdersPercentage");
+        SetFlags(hard, [.. s_flagNames.Select(n => Stored(n) != 0f)]);
+        SetFactors(hard, [.. s_factorNames.Select(Stored)]);
+        hard.fourOrdersPercentage = (int)Stored("fourOrdersPercentage");
+    }
+
+    private static bool[] Flags(DaySO hard) =>
+        [hard.hideCookingTimer, hard.useDrinkButton, hard.pickCoins, hard.hidePatience, hard.canHideOrder, hard.canChangeOrder, hard.payWithPatience, hard.canOrderFour];
+
+    private static void SetFlags(DaySO hard, bool[] flags)
+    {
+        hard.hideCookingTimer = flags[0];
+        hard.useDrinkButton = flags[1];
+        hard.pickCoins = flags[2];
+        hard.hidePatience = flags[3];
+        hard.canHideOrder = flags[4];
+        hard.canChangeOrder = flags[5];
+        hard.payWithPatience = flags[6];
+        hard.canOrderFour = flags[7];
+    }
+
+    private static float[] Factors(DaySO hard) =>
+        [hard.customerPatiencePercentage, hard.customerCountPercentage, hard.customerSpeedPercentage, hard.earningPercentage, hard.burningTimePercentage, hard.cookingTimePercentage];
+
+    private static void SetFactors(DaySO hard, float[] factors)
+    {
+        hard.customerPatiencePercentage = factors[0];
+        hard.customerCountPercentage = factors[1];
+        hard.customerSpeedPercentage = factors[2];
+        hard.earningPercentage = factors[3];
+        hard.burningTimePercentage = factors[4];
+        hard.cookingTimePercentage = factors[5];
+    }
+
+    private static float Less(float v, float factor) => (100f - v) * factor / 100f;
+
+    private static float More(float v, float factor) => (100f + v) * factor / 100f;
+
+    private float Stored(string field) => Store.GetFloat(locationName + field);
+
+    private void Save(string field, float value) => Store.SetFloat(locationName + field, value);
+}
