@@ -129,6 +129,24 @@ public sealed class LevelsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-3, 1)]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(41, 40)]
+    [InlineData(int.MaxValue, 40)]
+    public void A_stored_highest_day_beyond_the_days_opens_the_map_as_the_nearest_one(int stored, int open)
+    {
+        _map.Progress(stored).Open();
+        _map.Store.SetInt(MapRig.Street.locationName + "CurrentLevel", stored);
+
+        _map.Levels.PlayHighestLevel();
+        _map.Run(0.5f);
+
+        Assert.Equal(open, _map.Levels.levelUI.Count(b => !b.GetComponent<LevelObj>()!.locked!.ActiveSelf));
+        Assert.Equal(open - 1, Select.currentLevelId);
+        Assert.True(Panel.IsOpen);
+    }
+
+    [Theory]
     [InlineData(-1, 0, 0)]
     [InlineData(0, 1, 1)]
     [InlineData(0, 0, -1)]
