@@ -78,4 +78,27 @@ public sealed class KitchenLayout
     public Prop? mixer;
 
     public Prop? bin;
+
+    /// <summary>Every prop of the layout with the field it stands in ("plates[2]", "bin").</summary>
+    public IEnumerable<(string Field, Prop Prop)> NamedProps()
+    {
+        (string, Prop?)[] single = [("servingArea", servingArea), ("mixer", mixer), ("bin", bin)];
+        foreach (var (field, prop) in single)
+        {
+            if (prop is not null)
+            {
+                yield return (field, prop);
+            }
+        }
+
+        (string, List<Prop>)[] lists =
+            [("decor", decor), ("plates", plates), ("fireSlots", fireSlots), ("boilSlots", boilSlots), ("dispensers", dispensers), ("sideStations", sideStations), ("colanders", colanders)];
+        foreach (var (field, list) in lists)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                yield return (field + "[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]", list[i]);
+            }
+        }
+    }
 }

@@ -244,35 +244,18 @@ public sealed class KitchenLayoutTemplate
 
     private static void CheckColours(KitchenLayout layout)
     {
-        foreach (var prop in Props(layout))
+        foreach (var (field, prop) in layout.NamedProps())
         {
-            if (prop.color.Length > 0 && !Color.TryParseHex(prop.color, out _))
+            if (ColourProblem(prop) is { } problem)
             {
-                throw new JsonException($"'{prop.color}' is not a #RRGGBB or #RRGGBBAA colour");
+                throw new JsonException(field + ": " + problem);
             }
         }
     }
 
-    private static IEnumerable<KitchenLayout.Prop> Props(KitchenLayout layout)
-    {
-        KitchenLayout.Prop?[] single = [layout.servingArea, layout.mixer, layout.bin];
-        foreach (var prop in single)
-        {
-            if (prop is not null)
-            {
-                yield return prop;
-            }
-        }
-
-        List<KitchenLayout.Prop>[] lists = [layout.decor, layout.plates, layout.fireSlots, layout.boilSlots, layout.dispensers, layout.sideStations, layout.colanders];
-        foreach (var list in lists)
-        {
-            foreach (var prop in list)
-            {
-                yield return prop;
-            }
-        }
-    }
+    /// <summary>Why a prop's colour can't be drawn; null when it can.</summary>
+    internal static string? ColourProblem(KitchenLayout.Prop prop) =>
+        prop.color.Length > 0 && !Color.TryParseHex(prop.color, out _) ? $"'{prop.color}' is not a #RRGGBB or #RRGGBBAA colour" : null;
 
     private SoundBankFile? LoadBank(string layoutName)
     {
