@@ -59,7 +59,7 @@ public sealed class Runtime
         Scheduler = new Scheduler(Clock);
         Tweens = new TweenManager();
         Scenes = new SceneManager(this);
-        Assets = new AssetRegistry();
+        Assets = new AssetRegistry(this);
         Services = new ServiceRegistry();
         _handleError = HandleError;
         t_current = this;

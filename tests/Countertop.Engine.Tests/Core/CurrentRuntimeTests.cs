@@ -1,4 +1,5 @@
 using Countertop.Engine;
+using Countertop.Engine.Assets;
 using Countertop.Engine.Scenes;
 
 namespace Countertop.Engine.Tests.Core;
@@ -77,6 +78,19 @@ public class CurrentRuntimeTests
         Assert.Same(_second, Runtime.Current);
     }
 
+    [Fact]
+    public void A_registered_asset_belongs_to_the_runtime_that_holds_it_and_to_no_other()
+    {
+        var asset = _first.Assets.Register(new Owned { name = "owned" });
+        _second.MakeCurrent();
+
+        Assert.Same(_first, asset.Owner);
+        Assert.Throws<InvalidOperationException>(() => _second.Assets.Register(asset));
+        Assert.Throws<InvalidOperationException>(() => new Owned { name = "loose" }.Owner);
+        var lookup = new AssetRegistry();
+        Assert.False(lookup.Register(new Owned()).Loaded);
+    }
+
     private static void Enter(Runtime runtime, string entry, GameObject sleeper)
     {
         switch (entry)
@@ -123,5 +137,12 @@ public class CurrentRuntimeTests
         protected override void Start() => Seen.Add(Runtime.Current);
 
         protected override void OnDisable() => Seen.Add(Runtime.Current);
+    }
+
+    private sealed class Owned : DataAsset
+    {
+        public Runtime Owner => Runtime;
+
+        public bool Loaded => IsLoaded;
     }
 }

@@ -9,14 +9,8 @@ using Countertop.Game.Tests.state;
 namespace Countertop.Game.Tests.day;
 
 [Collection(ContentScopeCollection.Name)]
-public sealed class ArrivalShortcutTests : IDisposable
+public sealed class ArrivalShortcutTests
 {
-    public void Dispose()
-    {
-        TempScoreManager.instance = null;
-        ContentScope.Reset();
-    }
-
     [Theory]
     [InlineData(true, 5f)]
     [InlineData(false, 0.05f)]

@@ -26,7 +26,6 @@ internal sealed class KitchenDay : IDisposable
 
     public KitchenDay(int seed = 1)
     {
-        AudioManager.instance = null;
         Runtime = new Runtime(new Log(LogSink, developmentBuild: true), new SeededRandom(seed), Store) { ThrowOnComponentError = true };
         Content = ContentLoader.Load(ShippedContent.DataFolder, Runtime);
         GameStateManager.BalancingManager.LoadFlavours();
@@ -39,6 +38,8 @@ internal sealed class KitchenDay : IDisposable
     public MemorySettingsStore Store { get; } = new();
 
     public Runtime Runtime { get; }
+
+    public GameContext Game => Runtime.Game();
 
     public LoadedContent Content { get; }
 
@@ -94,21 +95,5 @@ internal sealed class KitchenDay : IDisposable
 
     public void Dispose()
     {
-        TempScoreManager.instance = null;
-        LevelTimer.levelTimer = null;
-        LevelManager.DayControllerExists = null;
-        AudioManager.instance = null;
-        KitchenScene.FillResultsPanel = null;
-        DayHooks.ReadTutorialId = null;
-        DayHooks.ClearTutorialFlag = null;
-        DayHooks.LoadConversationData = null;
-        DayHooks.StartConversation = null;
-        DayHooks.CheckUpgrades = null;
-        DayHooks.RefreshUpgrades = null;
-        DayHooks.OpenUpgradeShop = null;
-        DayHooks.MoveToLoading = null;
-        DayHooks.ShowRobot = null;
-        DayHooks.StartIdleAnimation = null;
-        ContentScope.Reset();
     }
 }

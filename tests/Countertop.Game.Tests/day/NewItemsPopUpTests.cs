@@ -21,11 +21,7 @@ public sealed class NewItemsPopUpTests : IDisposable
 
     public NewItemsPopUpTests() => _kitchen.Store.SetInt("Street FoodHighestLevel", Finished + 1);
 
-    public void Dispose()
-    {
-        NewItemsPopUp.TutorialRunning = null;
-        _kitchen.Dispose();
-    }
+    public void Dispose() => _kitchen.Dispose();
 
     private DaySO Day => _kitchen.Street.Days[Finished];
 

@@ -16,8 +16,8 @@ public sealed class NextLevelTests : IDisposable
 
     public NextLevelTests()
     {
-        DayHooks.MoveToLoading = _loads.Add;
-        DayHooks.StartConversation = _conversations.Add;
+        _kitchen.Game.DayHooks.MoveToLoading = _loads.Add;
+        _kitchen.Game.DayHooks.StartConversation = _conversations.Add;
     }
 
     public void Dispose() => _kitchen.Dispose();
@@ -28,7 +28,7 @@ public sealed class NextLevelTests : IDisposable
     private void OpenSelected()
     {
         _kitchen.Open(Selected);
-        DayHooks.MoveToLoading = _loads.Add;
+        _kitchen.Game.DayHooks.MoveToLoading = _loads.Add;
     }
 
     [Theory]

@@ -23,7 +23,6 @@ internal sealed class ResultsRig : IDisposable
 
     public ResultsRig()
     {
-        KitchenScene.FillResultsPanel = ResultsPanel.Fill;
         Runtime.Services.Register(new AudioSystem(Sounds, AudioMixer.CreateDefault()));
         var sounds = new[] { SoundBank.Theme, "Star", "CollectCoins", "NewItem" }
             .Select(n => new Sound { name = n, clip = new AudioClip(n, new short[2000], sampleRate: 1000) })

@@ -115,7 +115,7 @@ public sealed class RobotHelperTests : IDisposable
         bool rush, int tutorial, bool held, bool runs)
     {
         var timer = Robot();
-        DayHooks.ReadTutorialId = () => tutorial;
+        _kitchen.Game.DayHooks.ReadTutorialId = () => tutorial;
         _controller.startGame = rush;
         _controller.inTutorial = held;
 
@@ -152,7 +152,7 @@ public sealed class RobotHelperTests : IDisposable
         GameStateManager.LevelSelectManager.currentLevelId = days.FindIndex(d => d.isTurorial == tutorialDay);
         var timer = Robot();
         var moved = KitchenDay.Count(GameStateManager.CookingManager.OnNextTutorial);
-        DayHooks.ReadTutorialId = () => tutorial;
+        _kitchen.Game.DayHooks.ReadTutorialId = () => tutorial;
         _controller.inTutorial = held;
 
         timer.Activate();
@@ -170,7 +170,7 @@ public sealed class RobotHelperTests : IDisposable
     {
         var panel = KitchenPanels.RobotPanel(new GameObject("Detached"), Runtime, SkeletonJson.Parse(Figure));
 
-        DayHooks.ShowRobot!(panel, robot);
+        _kitchen.Game.DayHooks.ShowRobot!(panel, robot);
         Runtime.AddToScene(panel.Parent!);
 
         var figure = panel.GetComponentInChildren<SkeletonAnimation>()!;

@@ -28,15 +28,11 @@ public sealed class SeatPayoutTests : IDisposable
         manager.smileyVfx = () => Burst.Make(_smileys);
         _kitchen.Runtime.AddToScene(_destination);
         manager.coinDestination = _destination;
-        CustomerSlot.CountAchievements = (coins, tips) => _counted.Add((coins, tips));
+        _kitchen.Game.DayHooks.CountAchievements = (coins, tips) => _counted.Add((coins, tips));
         _seat = _kitchen.Seat(1);
     }
 
-    public void Dispose()
-    {
-        CustomerSlot.CountAchievements = null;
-        _kitchen.Dispose();
-    }
+    public void Dispose() => _kitchen.Dispose();
 
     [Theory]
     [InlineData(3, 23, 5)]
@@ -92,7 +88,7 @@ public sealed class SeatPayoutTests : IDisposable
     [Fact]
     public void A_payout_that_fails_on_the_way_is_logged_and_never_pays_twice()
     {
-        CustomerSlot.CountAchievements = (_, _) => throw new InvalidOperationException("counters gone");
+        _kitchen.Game.DayHooks.CountAchievements = (_, _) => throw new InvalidOperationException("counters gone");
         _seat.AddToValueWithoutCoin(12, 0);
         _seat.AddToTip(3);
         _seat.AddToValues();

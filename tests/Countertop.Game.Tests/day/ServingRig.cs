@@ -48,7 +48,7 @@ internal sealed class ServingRig : IDisposable
     /// <summary>Drink 1 of the street food, given pictures that can be told apart (a run without an atlas has none).</summary>
     public static DrinkSO FirstDrink()
     {
-        var drink = ServingStations.DrinksOf(Street)[0];
+        var drink = ServingStations.DrinksOf(Runtime.Current!, Street)[0];
         if (drink.emptyCups.FirstOrDefault() is null)
         {
             drink.emptyCups = [Picture("empty")];

@@ -34,7 +34,6 @@ internal sealed class MapRig : IDisposable
 
     public MapRig()
     {
-        AudioManager.instance = null;
         Runtime = new Runtime(new Log(LogSink, developmentBuild: true), store: Store) { ThrowOnComponentError = true };
         Content = ContentLoader.Load(ShippedContent.DataFolder, Runtime);
         GameStateManager.BalancingManager.LoadFlavours();
@@ -110,10 +109,6 @@ internal sealed class MapRig : IDisposable
 
     public void Dispose()
     {
-        AudioManager.instance = null;
-        GoToLoad.go = null;
-        DayHooks.MoveToLoading = null;
-        ContentScope.Reset();
         Sounds.Dispose();
     }
 

@@ -120,12 +120,12 @@ public sealed class LoadingScreenTests : IDisposable
 
         var conversations = new List<int>();
         int loaded = 0;
-        DayHooks.LoadConversationData = () => loaded++;
-        DayHooks.StartConversation = conversations.Add;
+        _rig.Game.DayHooks.LoadConversationData = () => loaded++;
+        _rig.Game.DayHooks.StartConversation = conversations.Add;
         var loads = _rig.SceneLoads();
         Screen.countDownTime = 0;
 
-        DayHooks.MoveToLoading!(GoToLoad.KitchenLoader);
+        _rig.Game.DayHooks.MoveToLoading!(GoToLoad.KitchenLoader);
         _rig.Run(0.5f);
 
         Assert.Equal(talks ? [0] : [], conversations);

@@ -92,11 +92,10 @@ public sealed class PauseAndFocusTests : IDisposable
         int answered = 0;
         back.backResponse.Add(() => answered++);
         runtime.AddToScene(owner);
-        MapHooks.ReadInTutorial = () => tutorial;
+        runtime.Game().MapHooks.ReadInTutorial = () => tutorial;
 
         Press(runtime, input, null);
         runtime.Frame(0.05f);
-        MapHooks.ReadInTutorial = null;
 
         Assert.Equal(answers, answered);
     }

@@ -1,27 +1,22 @@
 using Countertop.Engine;
 using Countertop.Engine.Audio;
 using Countertop.Game.shell.audio;
-using Countertop.Game.state.content;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;
 
 [Collection(ContentScopeCollection.Name)]
-public sealed class SoundEffectSOTests : IDisposable
+public sealed class SoundEffectSOTests
 {
     private readonly AudioRig _rig = new();
     private readonly AudioClip[] _clips = [AudioRig.Clip("a", 0.2f), AudioRig.Clip("b", 0.2f), AudioRig.Clip("c", 0.2f)];
-
-    public SoundEffectSOTests() => ContentScope.Bind(_rig.Runtime);
-
-    public void Dispose() => ContentScope.Reset();
 
     [Theory]
     [InlineData(SoundClipPlayOrder.in_order, "a b c a")]
     [InlineData(SoundClipPlayOrder.reverse, "a c b a")]
     public void The_play_order_picks_the_clips(SoundClipPlayOrder order, string expected)
     {
-        var effect = new SoundEffectSO { clips = _clips, playOrder = order };
+        var effect = Effect(new SoundEffectSO { clips = _clips, playOrder = order });
 
         var played = Enumerable.Range(0, 4).Select(_ => effect.Play()!.clip!.Name);
 
@@ -31,7 +26,7 @@ public sealed class SoundEffectSOTests : IDisposable
     [Fact]
     public void An_in_order_effect_starts_again_at_its_first_clip_after_eight_seconds_of_real_time_without_a_play()
     {
-        var effect = new SoundEffectSO { clips = _clips, playOrder = SoundClipPlayOrder.in_order };
+        var effect = Effect(new SoundEffectSO { clips = _clips, playOrder = SoundClipPlayOrder.in_order });
         effect.Play();
         _rig.Run(7f);
         effect.Play();
@@ -46,7 +41,7 @@ public sealed class SoundEffectSOTests : IDisposable
     [Fact]
     public void A_play_without_a_source_makes_a_Sound_object_that_lasts_one_clip_length_over_the_pitch()
     {
-        var effect = new SoundEffectSO { clip = AudioRig.Clip("pop", 1f), volume = new(0.2f, 0.4f), pitch = new(2f, 2f), isLoop = true };
+        var effect = Effect(new SoundEffectSO { clip = AudioRig.Clip("pop", 1f), volume = new(0.2f, 0.4f), pitch = new(2f, 2f), isLoop = true });
 
         var source = effect.Play()!;
 
@@ -63,7 +58,7 @@ public sealed class SoundEffectSOTests : IDisposable
     [Fact]
     public void Without_any_clip_nothing_plays()
     {
-        var effect = new SoundEffectSO();
+        var effect = Effect(new SoundEffectSO());
 
         Assert.Null(effect.Play());
         Assert.Null(effect.Stop());
@@ -73,9 +68,9 @@ public sealed class SoundEffectSOTests : IDisposable
     [Fact]
     public void The_global_bank_plays_one_copy_of_the_effect_asked_for()
     {
-        var effect = new SoundEffectSO { clip = AudioRig.Clip("pop", 1f) };
+        var effect = Effect(new SoundEffectSO { clip = AudioRig.Clip("pop", 1f) });
         var bank = _rig.Bank<AudioManager>(_rig.Entry("Theme"));
-        bank.soundSO = [new SoundEffectSO(), effect, new SoundEffectSO()];
+        bank.soundSO = [Effect(new SoundEffectSO()), effect, Effect(new SoundEffectSO())];
 
         bank.PlaySO(1);
         bank.PlaySO(3);
@@ -83,4 +78,7 @@ public sealed class SoundEffectSOTests : IDisposable
         Assert.Single(_rig.Runtime.SceneRoots, r => r.Name == "Sound");
         Assert.Equal(new[] { "Sound effect 3 not found" }, _rig.Warnings);
     }
+
+    /// <summary>An effect loaded into the rig's runtime, where it plays.</summary>
+    private SoundEffectSO Effect(SoundEffectSO effect) => _rig.Runtime.Assets.Register(effect);
 }

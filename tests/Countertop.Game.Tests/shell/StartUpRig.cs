@@ -33,7 +33,6 @@ internal sealed class StartUpRig : IDisposable
 
     public StartUpRig(IRandomSource? random = null)
     {
-        Forget();
         Runtime = new Runtime(new Log(LogSink, developmentBuild: true), random ?? new SeededRandom(3), Store) { ThrowOnComponentError = true };
         Audio = new AudioSystem(Sounds, AudioMixer.CreateDefault());
         foreach (var (name, seconds) in s_clips)
@@ -55,6 +54,8 @@ internal sealed class StartUpRig : IDisposable
     public SoundLog Sounds { get; } = new();
 
     public Runtime Runtime { get; }
+
+    public GameContext Game => Runtime.Game();
 
     public AudioSystem Audio { get; }
 
@@ -116,19 +117,6 @@ internal sealed class StartUpRig : IDisposable
 
     public void Dispose()
     {
-        Forget();
-        ContentScope.Reset();
-    }
-
-    private static void Forget()
-    {
-        AudioManager.instance = null;
-        GoToLoad.go = null;
-        TempScoreManager.instance = null;
-        MapHooks.ReadInTutorial = null;
-        DayHooks.MoveToLoading = null;
-        DayHooks.LoadConversationData = null;
-        DayHooks.StartConversation = null;
     }
 
     private void Frame()

@@ -16,7 +16,6 @@ public sealed class ContentLoaderTests : IDisposable
 
     public void Dispose()
     {
-        ContentScope.Reset();
         _fixture.Dispose();
     }
 
@@ -66,7 +65,7 @@ public sealed class ContentLoaderTests : IDisposable
 
         Assert.Contains(expected, failure.Message, StringComparison.Ordinal);
         Assert.Empty(_runtime.Assets.All);
-        Assert.Null(ContentScope.Current);
+        Assert.Null(GameStateManager.Instance);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Countertop.Game.day;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.managers;
 
@@ -106,7 +107,7 @@ public sealed class DayUnlockTests : IDisposable
     [InlineData(true, 1, 0)]
     public void Outside_the_kitchen_the_food_pass_opens_every_title_and_collectible(bool inKitchen, int titles, int swags)
     {
-        LevelManager.DayControllerExists = () => inKitchen;
+        _hub.Game.DayController = inKitchen ? new TempScoreManager() : null;
 
         GameStateManager.LevelManager.UnlockFoods(highestLevel: false);
 

@@ -1,7 +1,6 @@
 using System.Text;
 using Countertop.Engine;
 using Countertop.Engine.Logging;
-using Countertop.Game.state.content;
 using Countertop.Game.state.utilities;
 using Countertop.Game.state.utilities.Vantrel;
 
@@ -16,7 +15,7 @@ public sealed class DeveloperToolTests : IDisposable
     public DeveloperToolTests()
     {
         Directory.CreateDirectory(_folder);
-        ContentScope.Bind(new Runtime(new Log(_log, developmentBuild: true)));
+        _ = new Runtime(new Log(_log, developmentBuild: true));
     }
 
     private enum Shape
@@ -28,7 +27,6 @@ public sealed class DeveloperToolTests : IDisposable
 
     public void Dispose()
     {
-        ContentScope.Reset();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -24,6 +24,8 @@ internal sealed class HubFixture : IDisposable
 
     public Runtime Runtime { get; private set; } = null!;
 
+    public GameContext Game => Runtime.Game();
+
     public LoadedContent Content { get; private set; } = null!;
 
     public Location Testville => Content.Locations[0];
@@ -55,10 +57,5 @@ internal sealed class HubFixture : IDisposable
         upgrades.totalDrinks = 1;
     }
 
-    public void Dispose()
-    {
-        LevelManager.DayControllerExists = null;
-        ContentScope.Reset();
-        Files.Dispose();
-    }
+    public void Dispose() => Files.Dispose();
 }

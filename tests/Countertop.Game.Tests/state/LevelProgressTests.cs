@@ -137,11 +137,13 @@ public sealed class LevelProgressTests : IDisposable
         Assert.Equal(!easier, Select.failedLastGame);
     }
 
-    private static void AddLocations(int count)
+    private void AddLocations(int count)
     {
         for (int i = 1; i <= count; i++)
         {
-            Levels.allLocations.Add(new Location { locationName = "L" + i, Days = [new DaySO { name = "L" + i + " Day" }] });
+            var location = new Location { locationName = "L" + i, Days = [new DaySO { name = "L" + i + " Day" }] };
+            location.LoadInto(_hub.Runtime);
+            Levels.allLocations.Add(location);
         }
     }
 }

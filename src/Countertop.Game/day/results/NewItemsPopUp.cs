@@ -37,9 +37,6 @@ public sealed class NewItemsPopUp : Component
     /// <summary>Chef titles shown on the first location from this highest day on lead to the new meals.</summary>
     public const int LastTitleOnlyDay = 15;
 
-    /// <summary>Whether a tutorial stage runs in this scene; set by the tutorial state while it lives.</summary>
-    public static Func<bool>? TutorialRunning;
-
     public itemType type;
 
     /// <summary>One entry: the first child shows the picture, the second the name (a label with a localisation component).</summary>
@@ -153,7 +150,7 @@ public sealed class NewItemsPopUp : Component
             NextPopupEvent?.Raise();
         }
 
-        if (TutorialRunning?.Invoke() == true)
+        if (Runtime.Game().DayHooks.TutorialRunning?.Invoke() == true)
         {
             GameStateManager.CookingManager.OnNextTutorial?.Raise();
         }

@@ -168,6 +168,9 @@ public sealed class Levels : Component
 
     public bool starAnimate;
 
+    private DayHooks DayHooks => Runtime.Game().DayHooks;
+    private MapHooks MapHooks => Runtime.Game().MapHooks;
+
     private static LevelManager Manager => GameStateManager.LevelManager;
 
     private static LevelSelectManager Select => GameStateManager.LevelSelectManager;

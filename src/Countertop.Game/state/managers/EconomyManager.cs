@@ -38,11 +38,19 @@ public sealed class EconomyManager : DataAsset, IContentReferences
 
     public double m_TotalGems;
 
-    /// <summary>Called with the new coin balance after every change of it.</summary>
-    public static OnMoneyChanged? m_onMoneyChanged;
+    /// <summary>Called with the new coin balance after every change of it; class-wide, so kept per run in the current runtime's <see cref="GameContext"/>.</summary>
+    public static OnMoneyChanged? m_onMoneyChanged
+    {
+        get => GameContext.Current?.MoneyChanged;
+        set => GameContext.RequireCurrent().MoneyChanged = value;
+    }
 
     /// <summary>Called with the new gem balance after every change of it.</summary>
-    public static OnGemChanged? m_onGemChanged;
+    public static OnGemChanged? m_onGemChanged
+    {
+        get => GameContext.Current?.GemsChanged;
+        set => GameContext.RequireCurrent().GemsChanged = value;
+    }
 
     [JsonIgnore]
     public FloatEvent? onMoneyChanged;
@@ -162,7 +170,7 @@ public sealed class EconomyManager : DataAsset, IContentReferences
         set => m_TotalGems = value;
     }
 
-    private static ISettingsStore Store => ContentScope.Store;
+    private ISettingsStore Store => Runtime.Store;
 
     /// <summary>Start-up: the balances and the lifetime totals as stored.</summary>
     public void InitializeValues()
@@ -342,7 +350,7 @@ public sealed class EconomyManager : DataAsset, IContentReferences
     public void Setup()
     {
         OnSetup();
-        ContentScope.Runtime.Scheduler.Delay(SetupDelay, SetStartingMoney, realTime: true);
+        Runtime.Scheduler.Delay(SetupDelay, SetStartingMoney, realTime: true);
     }
 
     public void RefreshString()
@@ -424,14 +432,14 @@ public sealed class EconomyManager : DataAsset, IContentReferences
 
     private void AnnounceMoney()
     {
-        m_onMoneyChanged?.Invoke(m_Money);
+        Runtime.Game().MoneyChanged?.Invoke(m_Money);
         onMoneyChanged?.Raise((float)m_Money);
         str_onMoneyChanged?.Raise(GetFormattedMoney(m_Money, false, false));
     }
 
     private void AnnounceGems()
     {
-        m_onGemChanged?.Invoke(m_Gems);
+        Runtime.Game().GemsChanged?.Invoke(m_Gems);
         onGemsChanged?.Raise((float)m_Gems);
         str_onGemsChanged?.Raise(GetFormattedGems(m_Gems, false, false));
     }

@@ -52,7 +52,7 @@ public sealed class HardcoreManager : DataAsset, IContentReferences
     /// <summary>The current location's name, the prefix of every hard-mode key.</summary>
     public string locationName => GameStateManager.LevelManager.CurrentLocation.locationName;
 
-    private static ISettingsStore Store => ContentScope.Store;
+    private ISettingsStore Store => Runtime.Store;
 
     /// <summary>When the map shows a location: the run's coins cleared, the step and the stored modifiers loaded, the day drawn again.</summary>
     public void Initialize()
@@ -129,6 +129,11 @@ public sealed class HardcoreManager : DataAsset, IContentReferences
 
         Save("fourOrdersPercentage", hard.fourOrdersPercentage);
     }
+
+    /// <summary>The store key that marks card <paramref name="card"/> as used in this run: "CardInUse" and its number.</summary>
+    public string CardKey(Card card) => CardInUseKey + (Cards.IndexOf(card) + 1).ToString(CultureInfo.InvariantCulture);
+
+    public bool IsCardInUse(Card card) => Store.GetInt(CardKey(card)) == 1;
 
     public void ResetCards()
     {
@@ -209,9 +214,9 @@ public sealed class HardcoreManager : DataAsset, IContentReferences
     /// The day's length, patience and arrival gap drawn at random (210 to 215 s, 15 to 24 s, 3 or
     /// 4 s), and as many customers as fit in, times the day's count factor.
     /// </summary>
-    private static void Draw(DaySO hard)
+    private void Draw(DaySO hard)
     {
-        var random = ContentScope.Runtime.Random;
+        var random = Runtime.Random;
         hard.levelTime = random.Range(210, 216);
         hard.customerWaitTime = random.Range(15, 25);
         hard.arrivalFrequency = random.Range(3, 5);

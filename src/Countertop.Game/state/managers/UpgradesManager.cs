@@ -2,7 +2,6 @@ using System.Globalization;
 using Countertop.Engine.Assets;
 using Countertop.Engine.Storage;
 using Countertop.Game.state.assets;
-using Countertop.Game.state.content;
 
 namespace Countertop.Game.state.managers;
 
@@ -127,7 +126,7 @@ public sealed class UpgradesManager : DataAsset
     /// <summary>The highest level of a decor extra.</summary>
     public const int MaxExtraLevel = 2;
 
-    private static ISettingsStore Store => ContentScope.Store;
+    private ISettingsStore Store => Runtime.Store;
 
     private static string LocationName => GameStateManager.LevelManager.CurrentLocation.locationName;
 
@@ -324,7 +323,7 @@ public sealed class UpgradesManager : DataAsset
     }
 
     /// <summary>A stored count above 0, truncated toward zero, else the default.</summary>
-    private static int StoredCount(string word, int fallback)
+    private int StoredCount(string word, int fallback)
     {
         float stored = Stored(word);
         return stored > 0f ? (int)stored : fallback;
@@ -338,7 +337,7 @@ public sealed class UpgradesManager : DataAsset
         }
     }
 
-    private static void Unlock(ref int available, int total, string word)
+    private void Unlock(ref int available, int total, string word)
     {
         if (available == total)
         {
@@ -373,9 +372,9 @@ public sealed class UpgradesManager : DataAsset
     private static int ExtraGroup(UpgradeItemSO.ExtraItemType type) =>
         type is >= UpgradeItemSO.ExtraItemType.group1 and <= UpgradeItemSO.ExtraItemType.group4 ? (int)type : 0;
 
-    private static float Stored(string word) => Store.GetFloat(LocationName + word);
+    private float Stored(string word) => Store.GetFloat(LocationName + word);
 
-    private static float Stored(string word, int index) => Store.GetFloat(Key(word, index));
+    private float Stored(string word, int index) => Store.GetFloat(Key(word, index));
 
-    private static string Key(string word, int index) => LocationName + word + index.ToString(CultureInfo.InvariantCulture);
+    private string Key(string word, int index) => LocationName + word + index.ToString(CultureInfo.InvariantCulture);
 }
