@@ -1,11 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Countertop.Engine;
-using Countertop.Engine.Logging;
-using Countertop.Engine.Randomness;
 using Countertop.Engine.Rendering;
+using Countertop.Game;
 using Countertop.Game.day.kitchen;
-using Countertop.Game.scenes;
-using Countertop.Game.state.content;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Benchmarks;
@@ -23,11 +20,7 @@ public class KitchenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        string data = ContentFolder.Find("data");
-        _runtime = new Runtime(new Log(new MemoryLogSink(), developmentBuild: false), new SeededRandom(3));
-        ContentLoader.Load(data, _runtime).Hub.InitializeValues();
-        GameStateManager.BalancingManager.LoadFlavours();
-        GameScenes.Register(_runtime, data);
+        _runtime = new HeadlessGame(ContentFolder.Find("data"), new HeadlessSetup { Seed = 3, DevelopmentBuild = false, ThrowOnComponentError = false }).Runtime;
         GameStateManager.LevelSelectManager.currentLevelId = 4;
         _runtime.Scenes.LoadImmediately(KitchenScene.SceneName);
         _drawer = new SceneDrawer(_runtime);

@@ -14,11 +14,9 @@ namespace Countertop.Game.Tests.day;
 /// scene builds, or one the fixture adds to a kitchen that builds none.
 /// </summary>
 [Collection(ContentScopeCollection.Name)]
-public sealed class AutoPlayTests : IDisposable
+public sealed class AutoPlayTests
 {
     private readonly KitchenDay _kitchen = new(seed: 3);
-
-    public void Dispose() => _kitchen.Dispose();
 
     private static AutoSimManager Switches => GameStateManager.AutoSimManager;
 

@@ -12,13 +12,11 @@ using Countertop.Game.Tests.state;
 namespace Countertop.Game.Tests.day;
 
 [Collection(ContentScopeCollection.Name)]
-public sealed class DayControllerTests : IDisposable
+public sealed class DayControllerTests
 {
     private const int CoinsDay = 2;
 
     private readonly KitchenDay _kitchen = new();
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Fact]
     public void A_tutorial_day_without_its_stage_starts_the_rush_instead_of_waiting()

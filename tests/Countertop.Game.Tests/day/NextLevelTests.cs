@@ -5,7 +5,7 @@ using Countertop.Game.Tests.state;
 namespace Countertop.Game.Tests.day;
 
 [Collection(ContentScopeCollection.Name)]
-public sealed class NextLevelTests : IDisposable
+public sealed class NextLevelTests
 {
     private const int Selected = 4;
     private const string Street = "Street Food";
@@ -19,8 +19,6 @@ public sealed class NextLevelTests : IDisposable
         _kitchen.Game.DayHooks.MoveToLoading = _loads.Add;
         _kitchen.Game.DayHooks.StartConversation = _conversations.Add;
     }
-
-    public void Dispose() => _kitchen.Dispose();
 
     private static LevelSelectManager Select => GameStateManager.LevelSelectManager;
 

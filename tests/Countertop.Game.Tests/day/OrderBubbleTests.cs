@@ -10,7 +10,7 @@ using Countertop.Game.Tests.state;
 namespace Countertop.Game.Tests.day;
 
 [Collection(ContentScopeCollection.Name)]
-public sealed class OrderBubbleTests : IDisposable
+public sealed class OrderBubbleTests
 {
     private const int OrdinaryDay = 21;
     private const float Step = CustomerTemplate.IconStep;
@@ -23,8 +23,6 @@ public sealed class OrderBubbleTests : IDisposable
         _kitchen.Spawner.isKilled = true;
         _order = _kitchen.NewCustomer().FirstOrder!;
     }
-
-    public void Dispose() => _kitchen.Dispose();
 
     private static OrderManager Pool => GameStateManager.OrderManager;
 

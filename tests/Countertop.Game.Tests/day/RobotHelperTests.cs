@@ -36,14 +36,14 @@ public sealed class RobotHelperTests : IDisposable
         }
         """;
 
-    private readonly KitchenDay _kitchen = new();
     private readonly SoundLog _sounds = new();
+    private readonly KitchenDay _kitchen;
     private readonly TempScoreManager _controller;
     private readonly GameObject _hud;
 
     public RobotHelperTests()
     {
-        Runtime.Services.Register(new AudioSystem(_sounds, AudioMixer.CreateDefault()));
+        _kitchen = new KitchenDay(audio: _sounds);
         var sounds = new[] { "UseBot", "RobotReady" }.Select(n => new Sound { name = n, clip = new AudioClip(n, new short[2000], sampleRate: 1000) }).ToArray();
         var bank = new GameObject("Global bank");
         bank.AddComponent(new AudioManager { sounds = sounds });
@@ -61,7 +61,7 @@ public sealed class RobotHelperTests : IDisposable
 
     private Runtime Runtime => _kitchen.Runtime;
 
-    public void Dispose() => _kitchen.Dispose();
+    public void Dispose() => _sounds.Dispose();
 
     [Fact]
     public void A_press_works_for_the_working_time_then_recharges_and_only_a_ready_robot_answers()

@@ -15,7 +15,6 @@ public sealed class SceneControllerTests
 
     public SceneControllerTests()
     {
-        AudioManager.instance = null;
         var runtime = new Runtime(new Log(_log, developmentBuild: true)) { ThrowOnComponentError = true };
         var root = new GameObject("Layout");
         _controller = root.AddComponent(new SceneController

@@ -8,7 +8,7 @@ using Countertop.Game.Tests.state;
 namespace Countertop.Game.Tests.day;
 
 [Collection(ContentScopeCollection.Name)]
-public sealed class SeatPayoutTests : IDisposable
+public sealed class SeatPayoutTests
 {
     private const int OrdinaryDay = 21;
 
@@ -31,8 +31,6 @@ public sealed class SeatPayoutTests : IDisposable
         _kitchen.Game.DayHooks.CountAchievements = (coins, tips) => _counted.Add((coins, tips));
         _seat = _kitchen.Seat(1);
     }
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Theory]
     [InlineData(3, 23, 5)]

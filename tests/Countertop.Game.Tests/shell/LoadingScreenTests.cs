@@ -15,13 +15,11 @@ namespace Countertop.Game.Tests.shell;
 /// a map that builds in three slices, and an empty kitchen.
 /// </summary>
 [Collection(ContentScopeCollection.Name)]
-public sealed class LoadingScreenTests : IDisposable
+public sealed class LoadingScreenTests
 {
     private const string Street = "Street Food";
 
     private StartUpRig _rig = null!;
-
-    public void Dispose() => _rig.Dispose();
 
     private GoToLoad Screen => GoToLoad.go!;
 
