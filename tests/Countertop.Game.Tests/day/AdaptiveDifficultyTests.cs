@@ -4,7 +4,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class AdaptiveDifficultyTests
 {
     private const int OrdinaryDay = 21;

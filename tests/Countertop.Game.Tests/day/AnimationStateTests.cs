@@ -8,7 +8,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class AnimationStateTests
 {
     private const int OrdinaryDay = 21;

@@ -13,7 +13,6 @@ namespace Countertop.Game.Tests.day;
 /// The automatic-play harness in the kitchen of an ordinary street-food day: the one the kitchen
 /// scene builds, or one the fixture adds to a kitchen that builds none.
 /// </summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class AutoPlayTests
 {
     private readonly KitchenDay _kitchen = new(seed: 3);

@@ -17,7 +17,6 @@ namespace Countertop.Game.Tests.day;
 /// The time-booster panel built by the kitchen panels, with a day controller that is not in the
 /// scene and a kitchen bank whose plays are written down.
 /// </summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class BoosterPanelTests : IDisposable
 {
     private readonly SoundLog _sounds = new();

@@ -5,7 +5,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class BossDayTests
 {
     // Street food day 10: a boss day ("BM").

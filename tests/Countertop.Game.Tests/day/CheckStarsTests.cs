@@ -8,7 +8,6 @@ using Kind = Countertop.Game.state.assets.DaySO.LevelRequirement;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class CheckStarsTests
 {
     // Street food day 3: a coins day without rules.

@@ -12,7 +12,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class CookingTests
 {
     private const int OrdinaryDay = 21;

@@ -6,7 +6,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class CounterTests
 {
     private const float Frame = 1f / 120f;

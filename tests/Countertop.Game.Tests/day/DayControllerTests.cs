@@ -11,7 +11,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class DayControllerTests
 {
     private const int CoinsDay = 2;

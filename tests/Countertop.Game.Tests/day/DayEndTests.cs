@@ -5,7 +5,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class DayEndTests
 {
     // Street food day 3: a coins day that is no tutorial.

@@ -6,7 +6,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class DrinkTests
 {
     private const int OrdinaryDay = 21;

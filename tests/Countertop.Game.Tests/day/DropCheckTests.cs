@@ -12,7 +12,6 @@ using Kind = Countertop.Game.day.routing.DragScript.DragType;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class DropCheckTests
 {
     private const float Landed = TapKitchen.Flight + 0.1f;

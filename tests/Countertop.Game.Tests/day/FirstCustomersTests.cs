@@ -5,7 +5,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class FirstCustomersTests
 {
     private readonly KitchenDay _kitchen = new();

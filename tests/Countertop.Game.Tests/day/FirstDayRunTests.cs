@@ -11,7 +11,6 @@ namespace Countertop.Game.Tests.day;
 /// shows, the way the drop check closes an order: the seat takes the price and pays out, the
 /// day counts the customer.
 /// </summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class FirstDayRunTests
 {
     private readonly KitchenDay _kitchen = new(seed: 7);

@@ -10,7 +10,6 @@ using Kind = Countertop.Game.day.routing.DragScript.DragType;
 namespace Countertop.Game.Tests.day;
 
 /// <summary>What becomes of an item whose destination changes while it is on its way, and of cups without a dispenser.</summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class FlightFaultTests
 {
     private const float Landed = TapKitchen.Flight + 0.1f;

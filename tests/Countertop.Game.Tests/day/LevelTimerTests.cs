@@ -3,7 +3,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class LevelTimerTests
 {
     private const int CoinsDay = 2;

@@ -12,7 +12,6 @@ using Kind = Countertop.Game.day.results.NewItemsPopUp.itemType;
 namespace Countertop.Game.Tests.day;
 
 /// <summary>The notices read on the street-food location, outside the kitchen; the highest day reached is 5, so the others read day index 4.</summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class NewItemsPopUpTests
 {
     private const int Finished = 4;

@@ -9,7 +9,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class OrderBubbleTests
 {
     private const int OrdinaryDay = 21;

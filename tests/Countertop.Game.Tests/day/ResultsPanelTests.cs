@@ -7,7 +7,6 @@ using Kind = Countertop.Game.state.assets.DaySO.LevelRequirement;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class ResultsPanelTests
 {
     // Street food day 3: a coins day with a target of 40.

@@ -7,7 +7,6 @@ using Kind = Countertop.Game.state.assets.DaySO.LevelRequirement;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class ResultsTests
 {
     // Street food day 3, a normal coins day; the player has reached it.

@@ -19,7 +19,6 @@ namespace Countertop.Game.Tests.day;
 /// (so the test sets the rush and tutorial flags), and a global bank whose one-shots are written
 /// down; the robot figure, and decor extras of the street-food location.
 /// </summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class RobotHelperTests : IDisposable
 {
     private const string Figure = """

@@ -9,7 +9,6 @@ using Kind = Countertop.Game.day.routing.DragScript.DragType;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class RoutingTests
 {
     private readonly TapKitchen _kitchen = new();

@@ -7,7 +7,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class SceneControllerTests
 {
     private readonly MemoryLogSink _log = new();

@@ -3,7 +3,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class SeatingTests
 {
     // Street food day 22: an ordinary day whose set holds type A Femi, type B Bayo and the special Tour Group.

@@ -11,7 +11,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class ServingTableTests
 {
     private const int OrdinaryDay = 21;

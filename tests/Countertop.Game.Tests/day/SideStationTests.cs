@@ -14,7 +14,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class SideStationTests
 {
     private const int OrdinaryDay = 21;

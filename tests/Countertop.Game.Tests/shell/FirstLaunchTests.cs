@@ -8,7 +8,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class FirstLaunchTests
 {
     private const string PidginKey = "PidginChoice";

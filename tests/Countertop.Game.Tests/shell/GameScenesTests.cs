@@ -3,7 +3,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class GameScenesTests
 {
     [Fact]

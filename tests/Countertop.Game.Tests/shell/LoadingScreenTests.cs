@@ -14,7 +14,6 @@ namespace Countertop.Game.Tests.shell;
 /// A scene named like the first one that holds only a loading screen (and a bank with "LoadEnter"),
 /// a map that builds in three slices, and an empty kitchen.
 /// </summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class LoadingScreenTests
 {
     private const string Street = "Street Food";

@@ -12,7 +12,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class PauseAndFocusTests
 {
     private const string Lost = "focus lost";

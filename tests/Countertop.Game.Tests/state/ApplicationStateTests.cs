@@ -6,7 +6,6 @@ using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class ApplicationStateTests
 {
     private readonly Runtime _runtime = new();

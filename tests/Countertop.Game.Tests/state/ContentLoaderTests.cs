@@ -8,7 +8,6 @@ using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class ContentLoaderTests : IDisposable
 {
     private readonly ContentFixture _fixture = new();

@@ -8,7 +8,6 @@ namespace Countertop.Game.Tests.state;
 /// The unlock passes over Testville's days: day 1 brings f1100 and d1, day 2 f1110 and s10,
 /// day 3 f1101, s11, f2200, b1, c2 and w1.
 /// </summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class DayUnlockTests : IDisposable
 {
     private readonly HubFixture _hub = new();

@@ -6,7 +6,6 @@ using Countertop.Game.state.utilities.Vantrel;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class DeveloperToolTests : IDisposable
 {
     private readonly MemoryLogSink _log = new();

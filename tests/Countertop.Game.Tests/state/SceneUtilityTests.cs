@@ -7,7 +7,6 @@ using Countertop.Game.state.utilities.Zent;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class SceneUtilityTests
 {
     /// <summary>A frame a little longer than one count-up step, so each frame takes exactly one step.</summary>

@@ -5,7 +5,6 @@ using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class ShippedContentTests
 {
     private readonly Runtime _runtime = new();

@@ -6,7 +6,6 @@ using Countertop.Game.state.content;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class ShippedSpritesTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Countertop.Game.state.content;
 namespace Countertop.Game.Tests.state;
 
 /// <summary>The shipped game data against the shipped English texts (the other languages are held to English's terms elsewhere).</summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class ShippedTermsTests
 {
     private readonly IReadOnlyList<string> _referenced;

@@ -4,7 +4,6 @@ using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class UpgradesManagerTests
 {
     private readonly TwoLocationHub _hub = new();
