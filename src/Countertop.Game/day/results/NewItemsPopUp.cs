@@ -172,7 +172,7 @@ public sealed class NewItemsPopUp : Component
     }
 
     /// <summary>The digit at <paramref name="index"/> of a code; 0 when there is none.</summary>
-    private static int Digit(string code, int index) => index < code.Length && char.IsAsciiDigit(code[index]) ? code[index] - '0' : 0;
+    private static int Digit(string code, int position) => ItemCode.DigitAt(code, position);
 
     private static void AddFrom(UpgradeItemSO[] items, int digit, List<UpgradeItemSO> into)
     {
@@ -377,11 +377,11 @@ public sealed class NewItemsPopUp : Component
 
     private bool LastLayerIsNew(string code)
     {
-        int position = code[4] != '0' ? 4 : 3;
-        char layer = code[position];
+        int position = Digit(code, 4) != 0 ? 4 : 3;
+        int layer = Digit(code, position);
         foreach (string item in day!.newFoodItems)
         {
-            if (item.Length > position && item[position] == layer)
+            if (item.Length > position && Digit(item, position) == layer)
             {
                 return true;
             }

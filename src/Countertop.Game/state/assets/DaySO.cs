@@ -424,7 +424,7 @@ public sealed class DaySO : DataAsset
             GameStateManager.SwagManager.UnlockSwag();
             store.SetInt(key, 1);
         }
-        else if (text[1] == '1' && store.GetInt("MenuTutorial5") == 0)
+        else if (ItemCode.DigitAt(text, 1) == 1 && store.GetInt("MenuTutorial5") == 0)
         {
             newSwags.Add(text);
         }
@@ -457,8 +457,8 @@ public sealed class DaySO : DataAsset
             return;
         }
 
-        char condiment = text[4];
-        string item = "f00" + (condiment == '0' ? text[3] : '0') + condiment;
+        int condiment = ItemCode.DigitAt(text, 4);
+        string item = ItemCode.Food(0, 0, condiment == 0 ? ItemCode.DigitAt(text, 3) : 0, condiment);
         if (!newFoodItems.Contains(item))
         {
             newFoodItems.Add(item);
