@@ -14,104 +14,8 @@ namespace Countertop.Game.state.managers;
 /// <see cref="UpgradeData"/> holds, so a change here shows there until the next reset.
 /// </para>
 /// </summary>
-public sealed class UpgradesManager : DataAsset
+public sealed class UpgradesManager : UpgradeValues
 {
-    public bool hasCollander;
-
-    public bool hasBoiler;
-
-    public int availableMeals;
-
-    public int availableDrinks;
-
-    public int availableDispensers;
-
-    public int availableIngredients;
-
-    public int availableAddOns;
-
-    public int availableSides;
-
-    public int availableFryingSlots;
-
-    public int availablePlates;
-
-    public int availableExtras;
-
-    public int availableCondiments;
-
-    public int availableCollanders;
-
-    public int availableBoilers;
-
-    public int totalMeals;
-
-    public int totalDrinks;
-
-    public int totalDispensers;
-
-    public int totalIngredients;
-
-    public int totalAddOns;
-
-    public int totalSides;
-
-    public int totalFryingSlots;
-
-    public int totalPlates;
-
-    public int totalExtras;
-
-    public int totalCondiments;
-
-    public int totalCollanders;
-
-    public int totalBoilers;
-
-    public float[] MealPrices = [];
-
-    public float[] MealTimers = [];
-
-    public float[] DrinkPrices = [];
-
-    public float[] DrinkTimers = [];
-
-    public float[] AddOnPrices = [];
-
-    public float[] AddOnTimers = [];
-
-    public float[] SidePrices = [];
-
-    public float[] SideLayer2Prices = [];
-
-    public float[] SideTimers = [];
-
-    public float[] SideLayer2Timers = [];
-
-    public float[] IngredientPrices = [];
-
-    public float[] IngredientTimers = [];
-
-    public float[] CondimentPrices = [];
-
-    /// <summary>Per decor extra, seconds of patience it gives every customer.</summary>
-    public float[] ExtrasWaitTime = [];
-
-    public bool[] AcquiredExtra = [];
-
-    /// <summary>The selling price of a food item by upgrade level: entry n at level n.</summary>
-    public List<float> FoodItemPrices = new();
-
-    public float baseTipPrice;
-
-    public float[] FoodUpgradePrices = [];
-
-    public float[] KitchenUpgradePrices = [];
-
-    public float[] ExtrasUpgradePrices = [];
-
-    public float upgradeMultiplier;
-
     /// <summary>The highest food upgrade level.</summary>
     public int maxUpgradeId = 3;
 
@@ -138,30 +42,7 @@ public sealed class UpgradesManager : DataAsset
     {
         var data = GameStateManager.LevelManager.CurrentLocation.upgradeData!;
         data.ResetData();
-        hasCollander = data.hasCollander;
-        hasBoiler = data.hasBoiler;
-        CopyCounts(data);
-        upgradeMultiplier = data.upgradeMultiplier;
-        MealPrices = data.MealPrices;
-        MealTimers = data.MealTimers;
-        DrinkPrices = data.DrinkPrices;
-        DrinkTimers = data.DrinkTimers;
-        AddOnPrices = data.AddOnPrices;
-        AddOnTimers = data.AddOnTimers;
-        SidePrices = data.SidePrices;
-        SideLayer2Prices = data.SideLayer2Prices;
-        SideTimers = data.SideTimers;
-        SideLayer2Timers = data.SideLayer2Timers;
-        IngredientPrices = data.IngredientPrices;
-        IngredientTimers = data.IngredientTimers;
-        CondimentPrices = data.CondimentPrices;
-        ExtrasWaitTime = data.ExtrasWaitTime;
-        AcquiredExtra = data.AcquiredExtra;
-        FoodItemPrices = data.FoodItemPrices;
-        baseTipPrice = data.baseTipPrice;
-        FoodUpgradePrices = data.FoodUpgradePrices;
-        KitchenUpgradePrices = data.KitchenUpgradePrices;
-        ExtrasUpgradePrices = data.ExtrasUpgradePrices;
+        CopyFrom(data);
     }
 
     /// <summary>The defaults of the current location with the stored progress laid over them.</summary>
@@ -276,34 +157,6 @@ public sealed class UpgradesManager : DataAsset
         availableAddOns = 0;
         availableSides = 0;
         availableCondiments = 0;
-    }
-
-    private void CopyCounts(UpgradeData data)
-    {
-        availableMeals = data.availableMeals;
-        availableDrinks = data.availableDrinks;
-        availableDispensers = data.availableDispensers;
-        availableIngredients = data.availableIngredients;
-        availableAddOns = data.availableAddOns;
-        availableSides = data.availableSides;
-        availableFryingSlots = data.availableFryingSlots;
-        availablePlates = data.availablePlates;
-        availableExtras = data.availableExtras;
-        availableCondiments = data.availableCondiments;
-        availableCollanders = data.availableCollanders;
-        availableBoilers = data.availableBoilers;
-        totalMeals = data.totalMeals;
-        totalDrinks = data.totalDrinks;
-        totalDispensers = data.totalDispensers;
-        totalIngredients = data.totalIngredients;
-        totalAddOns = data.totalAddOns;
-        totalSides = data.totalSides;
-        totalFryingSlots = data.totalFryingSlots;
-        totalPlates = data.totalPlates;
-        totalExtras = data.totalExtras;
-        totalCondiments = data.totalCondiments;
-        totalCollanders = data.totalCollanders;
-        totalBoilers = data.totalBoilers;
     }
 
     private void LoadCounts()
