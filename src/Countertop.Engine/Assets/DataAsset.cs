@@ -12,9 +12,6 @@ public abstract class DataAsset
 
     public string name { get; set; } = "";
 
-    /// <summary>Whether a runtime's registry holds this asset.</summary>
-    protected bool IsLoaded => _runtime is not null;
-
     /// <summary>The runtime whose registry holds this asset; one made in code and never registered has none.</summary>
     protected Runtime Runtime => _runtime ?? throw new InvalidOperationException($"The data asset '{name}' ({GetType().Name}) is not loaded into a runtime.");
 

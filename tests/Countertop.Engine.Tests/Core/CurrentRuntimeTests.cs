@@ -88,7 +88,7 @@ public class CurrentRuntimeTests
         Assert.Throws<InvalidOperationException>(() => _second.Assets.Register(asset));
         Assert.Throws<InvalidOperationException>(() => new Owned { name = "loose" }.Owner);
         var lookup = new AssetRegistry();
-        Assert.False(lookup.Register(new Owned()).Loaded);
+        Assert.Throws<InvalidOperationException>(() => lookup.Register(new Owned { name = "looked up" }).Owner);
     }
 
     private static void Enter(Runtime runtime, string entry, GameObject sleeper)
@@ -142,7 +142,5 @@ public class CurrentRuntimeTests
     private sealed class Owned : DataAsset
     {
         public Runtime Owner => Runtime;
-
-        public bool Loaded => IsLoaded;
     }
 }
