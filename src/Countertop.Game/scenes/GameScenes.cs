@@ -34,7 +34,7 @@ public static class GameScenes
         string folder = dataFolder ?? Path.Combine(AppContext.BaseDirectory, "content", "data");
         runtime.Scenes.Add(new MainMenuScene(folder).Definition);
         runtime.Scenes.Add(LevelSelectScene.Definition(runtime));
-        KitchenScene.FillResultsPanel = ResultsPanel.Fill;
+        runtime.Game().FillResultsPanel = ResultsPanel.Fill;
         runtime.Scenes.Add(new KitchenScene(runtime, folder).Definition);
     }
 }

@@ -11,14 +11,11 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class DayControllerTests : IDisposable
+public sealed class DayControllerTests
 {
     private const int CoinsDay = 2;
 
     private readonly KitchenDay _kitchen = new();
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Fact]
     public void A_tutorial_day_without_its_stage_starts_the_rush_instead_of_waiting()
@@ -67,7 +64,7 @@ public sealed class DayControllerTests : IDisposable
     public void A_finish_raised_twice_shows_the_results_once_and_stops_the_cooking_each_time()
     {
         var panels = new List<GameObject>();
-        KitchenScene.FillResultsPanel = panel =>
+        _kitchen.Game.FillResultsPanel = (panel, _) =>
         {
             panel.AddComponent(new StartCounter());
             panels.Add(panel);
@@ -97,11 +94,11 @@ public sealed class DayControllerTests : IDisposable
     public void Set_up_and_first_frame_call_the_tutorial_state_the_dialogue_and_the_upgrade_shop()
     {
         var calls = new List<string>();
-        DayHooks.ClearTutorialFlag = () => calls.Add("clear tutorial");
-        DayHooks.LoadConversationData = () => calls.Add("load conversations");
-        DayHooks.CheckUpgrades = () => calls.Add("check upgrades");
-        DayHooks.RefreshUpgrades = () => calls.Add("refresh upgrades");
-        DayHooks.OpenUpgradeShop = () => calls.Add("open shop");
+        _kitchen.Game.DayHooks.ClearTutorialFlag = () => calls.Add("clear tutorial");
+        _kitchen.Game.DayHooks.LoadConversationData = () => calls.Add("load conversations");
+        _kitchen.Game.DayHooks.CheckUpgrades = () => calls.Add("check upgrades");
+        _kitchen.Game.DayHooks.RefreshUpgrades = () => calls.Add("refresh upgrades");
+        _kitchen.Game.DayHooks.OpenUpgradeShop = () => calls.Add("open shop");
         _kitchen.Street.Days[CoinsDay].hasDialogue = true;
 
         _kitchen.Open(CoinsDay);
@@ -112,7 +109,7 @@ public sealed class DayControllerTests : IDisposable
         Assert.Equal(["clear tutorial", "load conversations", "check upgrades", "refresh upgrades", "open shop"], calls);
         Assert.Equal(1, _kitchen.Store.GetInt("Street FoodPlayedLevel3"));
         Assert.Same(_kitchen.Manager, TempScoreManager.instance);
-        Assert.True(LevelManager.DayControllerExists!());
+        Assert.True(_kitchen.Game.DayController.IsAlive());
     }
 
     [Fact]
@@ -153,7 +150,7 @@ public sealed class DayControllerTests : IDisposable
     [InlineData(7, 0, 0, 0)]
     public void The_booster_and_robot_tutorials_hand_out_what_they_teach(int tutorial, int boosters, int expectedBoosters, int expectedBot)
     {
-        DayHooks.ReadTutorialId = () => tutorial;
+        _kitchen.Game.DayHooks.ReadTutorialId = () => tutorial;
         _kitchen.Store.SetInt(CookingManager.TimerBoostKey, boosters);
         GameStateManager.BotsManager.currentBot = -1;
 

@@ -4,8 +4,7 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class NextLevelTests : IDisposable
+public sealed class NextLevelTests
 {
     private const int Selected = 4;
     private const string Street = "Street Food";
@@ -16,11 +15,9 @@ public sealed class NextLevelTests : IDisposable
 
     public NextLevelTests()
     {
-        DayHooks.MoveToLoading = _loads.Add;
-        DayHooks.StartConversation = _conversations.Add;
+        _kitchen.Game.DayHooks.MoveToLoading = _loads.Add;
+        _kitchen.Game.DayHooks.StartConversation = _conversations.Add;
     }
-
-    public void Dispose() => _kitchen.Dispose();
 
     private static LevelSelectManager Select => GameStateManager.LevelSelectManager;
 
@@ -28,7 +25,7 @@ public sealed class NextLevelTests : IDisposable
     private void OpenSelected()
     {
         _kitchen.Open(Selected);
-        DayHooks.MoveToLoading = _loads.Add;
+        _kitchen.Game.DayHooks.MoveToLoading = _loads.Add;
     }
 
     [Theory]

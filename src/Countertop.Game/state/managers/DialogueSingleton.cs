@@ -1,5 +1,4 @@
 using Countertop.Engine.Assets;
-using Countertop.Game.state.content;
 
 namespace Countertop.Game.state.managers;
 
@@ -18,8 +17,8 @@ public sealed class DialogueSingleton : DataAsset
     /// <summary>Loads the choice (on when nothing is stored) and stores it back.</summary>
     public void GetPidginChoice()
     {
-        pidginActive = ContentScope.Store.GetInt(PIDGIN_CHOICE, 1) != 0;
-        ContentScope.Store.SetInt(PIDGIN_CHOICE, pidginActive ? 1 : 0);
+        pidginActive = Runtime.Store.GetInt(PIDGIN_CHOICE, 1) != 0;
+        Runtime.Store.SetInt(PIDGIN_CHOICE, pidginActive ? 1 : 0);
     }
 
     /// <summary>1 switches the dialect on, 0 off, and the choice is stored; any other value changes nothing.</summary>
@@ -31,6 +30,6 @@ public sealed class DialogueSingleton : DataAsset
         }
 
         pidginActive = choice == 1;
-        ContentScope.Store.SetInt(PIDGIN_CHOICE, choice);
+        Runtime.Store.SetInt(PIDGIN_CHOICE, choice);
     }
 }
