@@ -99,13 +99,15 @@ public sealed class DayControllerTests : IDisposable
         var calls = new List<string>();
         DayHooks.ClearTutorialFlag = () => calls.Add("clear tutorial");
         DayHooks.LoadConversationData = () => calls.Add("load conversations");
-        DayHooks.CheckUpgrades = () => calls.Add("check upgrades");
-        DayHooks.RefreshUpgrades = () => calls.Add("refresh upgrades");
-        DayHooks.OpenUpgradeShop = () => calls.Add("open shop");
         _kitchen.Street.Days[CoinsDay].hasDialogue = true;
 
         _kitchen.Open(CoinsDay);
         Assert.Equal(["clear tutorial"], calls);
+
+        // The kitchen's own shop took the shop's calls when it woke; these stand in for it.
+        DayHooks.CheckUpgrades = () => calls.Add("check upgrades");
+        DayHooks.RefreshUpgrades = () => calls.Add("refresh upgrades");
+        DayHooks.OpenUpgradeShop = () => calls.Add("open shop");
         _kitchen.Run(KitchenDay.Step);
         _kitchen.Manager.GoToUpgrades();
 
