@@ -7,6 +7,7 @@ using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
 using Countertop.Game.day;
 using Countertop.Game.progression.map;
+using Countertop.Game.progression.shop;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
 using Countertop.Game.shell.loading;
@@ -30,7 +31,10 @@ internal sealed class MapRig : IDisposable
     public const float Step = 0.05f;
 
     public static readonly string[] SoundNames =
-        [SoundBank.Theme, Levels.GlitchSound, Levels.LoadExitSound, LevelSelectScene.ClickSound, LevelSelectScene.SelectRobotSound, LevelSelectScene.DeselectRobotSound];
+        [
+            SoundBank.Theme, Levels.GlitchSound, Levels.LoadExitSound, LevelSelectScene.ClickSound, RobotSelection.SelectRobotSound,
+            RobotSelection.DeselectRobotSound, Upgrades.UpgradeSound, LocationUnlockPopup.UnlockLocationSound,
+        ];
 
     public MapRig()
     {
@@ -110,6 +114,12 @@ internal sealed class MapRig : IDisposable
 
     public void Dispose()
     {
+        foreach (var root in Runtime.SceneRoots.ToList())
+        {
+            GameObject.Destroy(root);
+        }
+
+        Runtime.Frame(0f);
         AudioManager.instance = null;
         GoToLoad.go = null;
         DayHooks.MoveToLoading = null;
