@@ -1,6 +1,7 @@
 using System.Numerics;
 using Countertop.Engine;
 using Countertop.Engine.Audio;
+using Countertop.Engine.Input;
 using Countertop.Engine.Localisation;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Rendering;
@@ -40,6 +41,7 @@ internal sealed class MapRig : IDisposable
     {
         AudioManager.instance = null;
         Runtime = new Runtime(new Log(LogSink, developmentBuild: true), store: Store) { ThrowOnComponentError = true };
+        Input = InputSystem.Install(Runtime);
         Content = ContentLoader.Load(ShippedContent.DataFolder, Runtime);
         GameStateManager.BalancingManager.LoadFlavours();
         RegisterServices();
@@ -50,6 +52,9 @@ internal sealed class MapRig : IDisposable
     public MemoryLogSink LogSink { get; } = new();
 
     public MemorySettingsStore Store { get; } = new();
+
+    /// <summary>The mouse: <see cref="Drag"/> moves it.</summary>
+    public InputState Input { get; }
 
     public SoundLog Sounds { get; } = new();
 
@@ -82,7 +87,7 @@ internal sealed class MapRig : IDisposable
     public MapRig Open()
     {
         Runtime.Scenes.LoadImmediately(LevelSelectScene.SceneName);
-        Runtime.Frame(Step);
+        Frame();
         return this;
     }
 
@@ -91,8 +96,30 @@ internal sealed class MapRig : IDisposable
         int frames = (int)MathF.Round(seconds / Step);
         for (int i = 0; i < frames; i++)
         {
-            Runtime.Frame(Step);
+            Frame();
         }
+    }
+
+    /// <summary>A mouse drag from one canvas point to another over <paramref name="seconds"/>, let go at the end.</summary>
+    public void Drag(Vector2 from, Vector2 to, float seconds)
+    {
+        Frame(i => i.SetPointer(from, primaryHeld: true));
+        int frames = Math.Max(1, (int)MathF.Round(seconds / Step));
+        for (int f = 1; f <= frames; f++)
+        {
+            var at = Vector2.Lerp(from, to, f / (float)frames);
+            Frame(i => i.SetPointer(at, primaryHeld: true));
+        }
+
+        Frame(i => i.SetPointer(to, primaryHeld: false));
+    }
+
+    /// <summary>One frame of 0.05 s, the mouse as <paramref name="report"/> leaves it.</summary>
+    public void Frame(Action<InputState>? report = null)
+    {
+        Input.BeginFrame();
+        report?.Invoke(Input);
+        Runtime.Frame(Step);
     }
 
     public LevelObj Day(int index) => Levels.levelUI[index].GetComponent<LevelObj>()!;
