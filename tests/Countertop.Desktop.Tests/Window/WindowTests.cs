@@ -106,9 +106,8 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"), """{ "isFirstTime": { "t": "i", "v": 1 }, "isFirstCutscene": { "t": "i", "v": 1 } }""");
 
-        // The map's Play, the panel's Play (the first only marks the place's opening talk as had), day 1 to its
-        // results; their shop button, the kitchen tab, the plate, Buy.
-        var shop = Screenshot(frames: 3060, "loop/shop.png", "--content", content, "--click", "560:960,1002", "--click", "640:1324,792", "--click", "680:1324,792",
+        // The map's Play, the panel's Play, day 1 to its results; their shop button, the kitchen tab, the plate, Buy.
+        var shop = Screenshot(frames: 3060, "loop/shop.png", "--content", content, "--click", "560:960,1002", "--click", "640:1324,792",
             "--click", "2900:1318,840", "--click", "2930:504,228", "--click", "2960:409,402", "--click", "2990:1638,921");
 
         var store = Stored(data);

@@ -4,7 +4,6 @@ using Countertop.Game.day.customers;
 using Countertop.Game.day.stations;
 using Countertop.Game.progression.map;
 using Countertop.Game.progression.shop;
-using Countertop.Game.shell.loading;
 using Countertop.Game.state.codes;
 using Countertop.Game.state.managers;
 using Countertop.Game.Tests.day;
@@ -36,9 +35,6 @@ public sealed class StreetFoodDaysTests : IDisposable
     public void Every_day_is_won_with_what_the_player_has_or_buys_and_every_order_is_one_the_kitchen_makes()
     {
         GameStateManager.AutoSimManager.autoSimSwitch = true;
-
-        // The street food's opening conversation has been had, so Play goes to the kitchen.
-        _game.Store.SetInt(_game.Street.locationName + GoToLoad.DialogueKey, 1);
         var days = _game.Street.Days;
         var bought = new List<string>();
         for (int day = 0; day < days.Count; day++)
