@@ -96,13 +96,15 @@ public sealed class DayControllerTests
         var calls = new List<string>();
         _kitchen.Game.DayHooks.ClearTutorialFlag = () => calls.Add("clear tutorial");
         _kitchen.Game.DayHooks.LoadConversationData = () => calls.Add("load conversations");
-        _kitchen.Game.DayHooks.CheckUpgrades = () => calls.Add("check upgrades");
-        _kitchen.Game.DayHooks.RefreshUpgrades = () => calls.Add("refresh upgrades");
-        _kitchen.Game.DayHooks.OpenUpgradeShop = () => calls.Add("open shop");
         _kitchen.Street.Days[CoinsDay].hasDialogue = true;
 
         _kitchen.Open(CoinsDay);
         Assert.Equal(["clear tutorial"], calls);
+
+        // The kitchen's own shop took the shop's calls when it woke; these stand in for it.
+        _kitchen.Game.DayHooks.CheckUpgrades = () => calls.Add("check upgrades");
+        _kitchen.Game.DayHooks.RefreshUpgrades = () => calls.Add("refresh upgrades");
+        _kitchen.Game.DayHooks.OpenUpgradeShop = () => calls.Add("open shop");
         _kitchen.Run(KitchenDay.Step);
         _kitchen.Manager.GoToUpgrades();
 
