@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Countertop.Game.progression.achievements;
+using Countertop.Game.progression.objectives;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.managers;
 
@@ -44,6 +46,8 @@ namespace Countertop.Game.state.content;
 [JsonSerializable(typeof(List<FlavourSO>))]
 [JsonSerializable(typeof(List<TutorialSO>))]
 [JsonSerializable(typeof(List<Card>))]
+[JsonSerializable(typeof(List<AchievementSO>))]
+[JsonSerializable(typeof(List<ObjectivesSO>))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

@@ -17,6 +17,9 @@ namespace Countertop.Game.state.content;
 /// upgrade catalogue with its items) and flavours.json (difficulty presets).</item>
 /// <item>tutorials.json, if present: tutorial conversation sets.</item>
 /// <item>hardmode-cards.json, if present: the hard-mode modifier cards.</item>
+/// <item>achievements.json and objectives.json, if present: the achievements in the order of
+/// their panel's rows, and the objectives in the order of their list; each is named by its
+/// <c>Name</c>.</item>
 /// </list>
 /// Assets refer to each other by name, and to pictures by sprite name; the names are resolved
 /// once every file is read. Sprites come from the <see cref="SpriteAtlas"/> registered with the
@@ -30,6 +33,8 @@ public static class ContentLoader
     public const string LocationsFolder = "locations";
     public const string TutorialsFile = "tutorials.json";
     public const string CardsFile = "hardmode-cards.json";
+    public const string AchievementsFile = "achievements.json";
+    public const string ObjectivesFile = "objectives.json";
 
     /// <summary>
     /// Reads, resolves and validates the content, then registers every asset in

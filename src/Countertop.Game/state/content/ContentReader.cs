@@ -3,6 +3,8 @@ using System.Text.Json.Serialization.Metadata;
 using Countertop.Engine.Assets;
 using Countertop.Engine.Rendering;
 using Countertop.Game.day.kitchen;
+using Countertop.Game.progression.achievements;
+using Countertop.Game.progression.objectives;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
@@ -54,6 +56,7 @@ internal sealed class ContentReader
         ReadLocations();
         ReadTutorials();
         ReadCards();
+        ReadGoals();
         ReadLayouts();
         var references = new List<ContentReference>(_layoutPictures);
         var resolver = new ContentResolver(_byName, _atlas, _locations, references);
@@ -179,6 +182,23 @@ internal sealed class ContentReader
         if (File.Exists(Path.Combine(_root, ContentLoader.CardsFile)))
         {
             AddAll(ContentLoader.CardsFile, Read(ContentLoader.CardsFile, Json.ListCard));
+        }
+    }
+
+    private void ReadGoals()
+    {
+        if (File.Exists(Path.Combine(_root, ContentLoader.AchievementsFile)))
+        {
+            var achievements = Read(ContentLoader.AchievementsFile, Json.ListAchievementSO);
+            achievements.ForEach(a => a.name = string.IsNullOrEmpty(a.name) ? a.Name : a.name);
+            AddAll(ContentLoader.AchievementsFile, achievements);
+        }
+
+        if (File.Exists(Path.Combine(_root, ContentLoader.ObjectivesFile)))
+        {
+            var objectives = Read(ContentLoader.ObjectivesFile, Json.ListObjectivesSO);
+            objectives.ForEach(o => o.name = string.IsNullOrEmpty(o.name) ? o.Name : o.name);
+            AddAll(ContentLoader.ObjectivesFile, objectives);
         }
     }
 
