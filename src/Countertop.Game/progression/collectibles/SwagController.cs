@@ -181,7 +181,10 @@ public sealed class SwagController : Component
             }
 
             line.Term = RevealUnlockTerm;
-            line.Apply();
+            if (line.IsActiveAndEnabled)
+            {
+                line.Apply();
+            }
         }
 
         Swags.RevealSwag?.Raise();
@@ -209,10 +212,21 @@ public sealed class SwagController : Component
         }
     }
 
-    /// <summary>First frame: the items are filled in (the closed panel's items have no frame of their own yet), the badge, the bars and the star counter.</summary>
-    protected override void Start()
+    /// <summary>
+    /// First frame: a moment later, once the map has settled on its location and loaded the
+    /// collectibles, the star counter, and the items filled in (those of the closed panel have no
+    /// frame of their own yet) with the badge and the bars, and the grid at its start.
+    /// </summary>
+    protected override void Start() => Runtime.Scheduler.Delay(ChefTitles.FillInDelay, () =>
     {
+        ShowStars();
         ReloadSwagItems();
+        scrollbar?.SetValueWithoutNotify(0f);
+    });
+
+    /// <summary>The stars counted at the last day's end, over the set's total.</summary>
+    private void ShowStars()
+    {
         var swags = Swags;
         if (starFill is not null)
         {

@@ -20,6 +20,7 @@ public sealed class SwagObject : Component
     public const string UnlockTerm = "Pop_up_Rewards/Rewards_scrapbooks_Dec_04";
 
     private readonly Action<Localize> _localizeUnlockInfo;
+    private bool _filledIn;
 
     public bool isClaimed;
 
@@ -64,6 +65,7 @@ public sealed class SwagObject : Component
     /// <summary>Fills the item in: locked, claimable or claimed, and its unlock line or name.</summary>
     public void UpdateSwagObj()
     {
+        _filledIn = true;
         SetText(starsText, starsNeeded.ToString(System.Globalization.CultureInfo.InvariantCulture));
         unlockDetail = GameStateManager.LevelManager.GetUnlockDetails(id + 1, DaySO.SwagWord, false);
         ShowTerm(UnlockTerm);
@@ -142,8 +144,14 @@ public sealed class SwagObject : Component
         }
     }
 
-    /// <summary>First frame: filled in.</summary>
-    protected override void Start() => UpdateSwagObj();
+    /// <summary>First frame: filled in, unless the scrapbook has done it already (and set the bar since).</summary>
+    protected override void Start()
+    {
+        if (!_filledIn)
+        {
+            UpdateSwagObj();
+        }
+    }
 
     private void ShowOpen(SwagSO swag, bool claimed)
     {

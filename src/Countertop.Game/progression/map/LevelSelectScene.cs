@@ -21,15 +21,16 @@ namespace Countertop.Game.progression.map;
 /// The map scene, "LevelSelect": the locations as pages (see <see cref="LocationPager"/>), the
 /// current one with its winding path of day buttons (numbered, with their stars, locked days
 /// greyed with a padlock), the star total with its bar at the top left, the location's name in
-/// the middle and the wallet at the top right, the shop button at the bottom left and a play
-/// button for the highest day. A day button or the play button opens the level-start panel: the
+/// the middle and the wallet at the top right, the shop button at the bottom left with the reward
+/// screens' buttons in a column above it (see <see cref="RewardPanels"/>), and a play button for
+/// the highest day. A day button or the play button opens the level-start panel: the
 /// day's number, the three star thresholds with the stars earned, the objective and its target,
 /// the length and rules of the day, the robot helpers, what the day needs from the shop, and the
 /// button that starts the day through the loading screen. At the bottom right the location's
 /// Customer Rush card shows the hard-mode record (the run's day, the best score and, while a run
 /// is on, its score) and starts the hard mode. Pop-ups tell what the last won day unlocked,
-/// which location the stars opened and when the whole game is won. The upgrade shop has a canvas
-/// of its own over the map.
+/// which location the stars opened and when the whole game is won. The upgrade shop and the
+/// reward screens have canvases of their own over the map.
 /// </summary>
 public static class LevelSelectScene
 {
@@ -97,6 +98,11 @@ public static class LevelSelectScene
         LockWithLocation(play.GameObject, pager.Settle, 0);
         var shop = UpgradeShopScene.MapButton(root, new Rect(40f, 952f, 340f, 100f), runtime);
         LockWithLocation(shop.GameObject, pager.Settle, ShopFromDay);
+        foreach (var reward in RewardPanels.Add(context, root))
+        {
+            LockWithLocation(reward, pager.Settle, ShopFromDay);
+        }
+
         BuildHardMode(root, levels);
         var panel = BuildLevelStart(root, levels, runtime);
         var notice = BuildNotice(root);

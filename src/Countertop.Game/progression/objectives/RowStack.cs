@@ -11,9 +11,14 @@ namespace Countertop.Game.progression.objectives;
 /// </summary>
 public sealed class RowStack : Component
 {
+    public const float DefaultSpacing = 12f;
+
     public float rowHeight = 150f;
 
-    public float spacing = 12f;
+    public float spacing = DefaultSpacing;
+
+    /// <summary>How tall a list of <paramref name="rows"/> rows of <paramref name="rowHeight"/> stands, with the default spacing.</summary>
+    public static float Height(int rows, float rowHeight) => DefaultSpacing + (rows * (rowHeight + DefaultSpacing));
 
     /// <summary>Every frame, after the rows may have moved: each row in its place, the list as tall as its rows.</summary>
     protected override void LateUpdate()

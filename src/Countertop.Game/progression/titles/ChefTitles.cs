@@ -18,6 +18,9 @@ namespace Countertop.Game.progression.titles;
 /// </summary>
 public sealed class ChefTitles : Component
 {
+    /// <summary>Seconds after the panel's first frame before its items are filled in.</summary>
+    public const float FillInDelay = 0.1f;
+
     public GameObject? holder;
 
     public GameObject? titleObj;
@@ -181,8 +184,16 @@ public sealed class ChefTitles : Component
         }
     }
 
-    /// <summary>First frame: the items are filled in (the closed panel's items have no frame of their own yet), the badge and the bars follow.</summary>
-    protected override void Start() => ReloadTitles();
+    /// <summary>
+    /// First frame: a moment later, once the map has settled on its location and loaded the titles,
+    /// the items are filled in (those of the closed panel have no frame of their own yet), the
+    /// badge and the bars follow, and the grid goes to its start.
+    /// </summary>
+    protected override void Start() => Runtime.Scheduler.Delay(FillInDelay, () =>
+    {
+        ReloadTitles();
+        scrollbar?.SetValueWithoutNotify(0f);
+    });
 
     private static void SetText(Label? label, string text)
     {

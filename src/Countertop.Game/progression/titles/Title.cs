@@ -30,6 +30,7 @@ public sealed class Title : Component
     public const float SelectTime = 0.2f;
 
     private readonly Action<Localize> _localizeUnlockInfo;
+    private bool _filledIn;
 
     public int id;
 
@@ -86,6 +87,7 @@ public sealed class Title : Component
     /// <summary>Fills the item in from the title's state: unlocked or locked, new, borne, and its unlock line.</summary>
     public void UpdateTitleObj()
     {
+        _filledIn = true;
         highlightEffect?.SetActive(false);
         highlightKey = Invariant($"{HighlightKeyPrefix}{id}");
         selectedKey = Invariant($"{SelectedKeyPrefix}{id}");
@@ -116,7 +118,10 @@ public sealed class Title : Component
             }
 
             localize.Term = UnlockTerm;
-            localize.Apply();
+            if (localize.IsActiveAndEnabled)
+            {
+                localize.Apply();
+            }
         }
     }
 
@@ -239,8 +244,14 @@ public sealed class Title : Component
         }
     }
 
-    /// <summary>First frame: filled in.</summary>
-    protected override void Start() => UpdateTitleObj();
+    /// <summary>First frame: filled in, unless the panel has done it already (and set the bar since).</summary>
+    protected override void Start()
+    {
+        if (!_filledIn)
+        {
+            UpdateTitleObj();
+        }
+    }
 
     /// <summary>The highlight leaves this item: its flag and its effect go, and its key with them.</summary>
     private void Unhighlight()

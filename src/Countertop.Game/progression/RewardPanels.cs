@@ -1,0 +1,61 @@
+using Countertop.Engine;
+using Countertop.Engine.Rendering;
+using Countertop.Engine.Scenes;
+using Countertop.Game.progression.achievements;
+using Countertop.Game.progression.collectibles;
+using Countertop.Game.progression.objectives;
+using Countertop.Game.progression.titles;
+using Countertop.Game.state.events;
+using Countertop.Game.state.managers;
+using Countertop.Game.state.utilities;
+
+namespace Countertop.Game.progression;
+
+/// <summary>
+/// The map's reward screens put together: the achievements panel, the kept objectives list, and
+/// the rewards object that holds the chef titles and the scrapbook, each in a canvas of its own
+/// over the map, and their four buttons in a column at the map's left edge above the shop button
+/// ("Map/Achievements", "Map/Objectives", "Map/ChefTitles", "Map/Collectibles"): the goals above the
+/// pager's left arrow, the collections below it. The rewards object also tells the objectives the
+/// star total each time the map opens.
+/// </summary>
+public static class RewardPanels
+{
+    public const string StarTotalChannel = "StarTotal";
+
+    /// <summary>The column of buttons: their left edge, width and height.</summary>
+    public const float ColumnLeft = 40f;
+
+    public const float ButtonWidth = 220f;
+
+    public const float ButtonHeight = 124f;
+
+    /// <summary>The top edges: two under the star total, two between the pager's left arrow and the shop button.</summary>
+    private static readonly float[] s_tops = [170f, 308f, 628f, 766f];
+
+    /// <summary>Adds the screens to the map being built and the buttons under <paramref name="map"/>; returns the buttons, lowest last.</summary>
+    public static GameObject[] Add(SceneContext context, GameObject map)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(map);
+        var runtime = context.Runtime;
+        AchievementsScreen.Add(context);
+        ObjectivesScreen.Add(context);
+        var rewards = RewardWidgets.CanvasRoot("RewardsPanel", RewardWidgets.SortingOrder);
+        var titles = ChefTitlesScreen.Build(rewards, runtime);
+        var scrapbook = ScrapbookScreen.Build(rewards, runtime);
+        rewards.AddComponent(new HighLightStateManager());
+        var stars = runtime.Assets.Find<IntEvent>(StarTotalChannel);
+        rewards.AddComponent(new LifecycleEvents { WhenFirstFrame = [() => stars?.Raise(GameStateManager.LevelManager.CumulativeStars)] });
+        context.Add(rewards);
+        return
+        [
+            AchievementsScreen.MapButton(map, Slot(0), runtime).GameObject,
+            ObjectivesScreen.MapButton(map, Slot(1), runtime).GameObject,
+            ChefTitlesScreen.MapButton(map, Slot(2), titles).GameObject,
+            ScrapbookScreen.MapButton(map, Slot(3), scrapbook).GameObject,
+        ];
+    }
+
+    private static Rect Slot(int index) => new(ColumnLeft, s_tops[index], ButtonWidth, ButtonHeight);
+}
