@@ -64,8 +64,8 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
     [SkippableFact]
     public void A_second_start_goes_from_the_map_to_a_day_by_clicks()
     {
-        // The first start plays the logos and the intro; skipping the intro remembers it.
-        Screenshot(frames: 700, "loop/first.png", "--click", "420:1760,83");
+        // The first start plays the logos, asks for the language and plays the intro; skipping the intro remembers it.
+        Screenshot(frames: 700, "loop/first.png", "--click", "420:960,752", "--click", "480:1760,83");
 
         // The second start opens the map: Play opens the day's panel, its Play the kitchen.
         var kitchen = Screenshot(frames: 1500, "loop/kitchen.png", "--click", "560:960,998", "--click", "640:1324,850");

@@ -5,10 +5,12 @@ using Countertop.Engine.Logging;
 using Countertop.Engine.Randomness;
 using Countertop.Engine.Scenes;
 using Countertop.Engine.Storage;
+using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.progression.map;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
+using Countertop.Game.shell.language;
 using Countertop.Game.shell.loading;
 using Countertop.Game.shell.startup;
 using Countertop.Game.state.content;
@@ -21,8 +23,9 @@ namespace Countertop.Game.Tests.shell;
 /// <summary>
 /// The shipped content and texts in a runtime with a memory store and an audio system that writes
 /// down what plays. The scene table is the first scene, a bare map with its loading screen and an
-/// empty kitchen, or whatever a test registers. Frames are 0.05 s. Disposing forgets every static
-/// the shell sets.
+/// empty kitchen, or whatever a test registers. Frames are 0.05 s. The first-launch language
+/// question is answered as soon as it is asked, unless a test says otherwise. Disposing forgets
+/// every static the shell sets.
 /// </summary>
 internal sealed class StartUpRig : IDisposable
 {
@@ -61,6 +64,9 @@ internal sealed class StartUpRig : IDisposable
     public Localization Texts { get; }
 
     public LoadedContent Content { get; }
+
+    /// <summary>Whether the first-launch language question is answered at once, as a player pressing "Continue" would.</summary>
+    public bool AnswersLanguage { get; set; } = true;
 
     public IEnumerable<string> Warnings => LogSink.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
 
@@ -135,5 +141,21 @@ internal sealed class StartUpRig : IDisposable
     {
         Runtime.Frame(Step);
         Audio.Update(Runtime.Clock.UnscaledDeltaTime);
+        if (AnswersLanguage)
+        {
+            CloseLanguageQuestion();
+        }
+    }
+
+    private void CloseLanguageQuestion()
+    {
+        foreach (var window in WindowStack.Of(Runtime).OpenWindows)
+        {
+            if (window.Name == LanguageScreen.PopUpName)
+            {
+                window.Close(animate: false);
+                return;
+            }
+        }
     }
 }
