@@ -9,7 +9,9 @@ using Countertop.Game.day;
 using Countertop.Game.day.kitchen;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
+using Countertop.Game.shell.effects;
 using Countertop.Game.shell.loading;
+using Countertop.Game.shell.settings;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
@@ -100,6 +102,8 @@ public static class LevelSelectScene
         root.AddComponent(levels);
         root.AddComponent(new LocationSettle { levels = levels });
         context.Add(root);
+        SettingsScreen.Add(context);
+        TouchRipples.Add(context);
         LoadingScreen.Add(context, GameScenes.FirstSceneName);
     }
 
