@@ -1,4 +1,5 @@
 using Countertop.Engine;
+using Countertop.Engine.Rendering;
 using Countertop.Engine.Audio;
 using Countertop.Game.day;
 using Countertop.Game.day.kitchen;
@@ -24,6 +25,12 @@ internal sealed class ResultsRig : IDisposable
     public ResultsRig()
     {
         KitchenScene.FillResultsPanel = ResultsPanel.Fill;
+
+        // The marks the results tick or cross with, so a test can tell them apart.
+        var atlas = new SpriteAtlas(1, 1, new byte[4]);
+        atlas.Add(new Sprite("tick", 0, 0, 1, 1, new System.Numerics.Vector2(0.5f)));
+        atlas.Add(new Sprite("cross", 0, 0, 1, 1, new System.Numerics.Vector2(0.5f)));
+        Runtime.Services.Register(atlas);
         Runtime.Services.Register(new AudioSystem(Sounds, AudioMixer.CreateDefault()));
         var sounds = new[] { SoundBank.Theme, "Star", "CollectCoins", "NewItem" }
             .Select(n => new Sound { name = n, clip = new AudioClip(n, new short[2000], sampleRate: 1000) })
