@@ -5,7 +5,7 @@ namespace Countertop.Game.day;
 /// <summary>
 /// The calls the day makes into components it does not own: the tutorial state
 /// (<c>TutorialManager</c>), the dialogue, the upgrade shop (<c>Upgrades</c>), the loading screen
-/// (<c>GoToLoad</c>), the robot helper's button and the idle animation of interface elements. Each
+/// (<c>GoToLoad</c>) and the robot helper's button. Each
 /// of those sets its hook when it wakes and clears it when it goes; an unset hook is a call that
 /// does nothing (a tutorial id reads 0).
 /// </summary>
@@ -37,9 +37,6 @@ public static class DayHooks
 
     /// <summary>The robot button (its panel, the chosen robot's id) shows that robot's figure.</summary>
     public static Action<GameObject, int>? ShowRobot;
-
-    /// <summary>Switches on the idle animation of an interface element.</summary>
-    public static Action<GameObject>? StartIdleAnimation;
 
     public static int tutorialId => ReadTutorialId?.Invoke() ?? 0;
 }

@@ -108,7 +108,6 @@ internal sealed class KitchenDay : IDisposable
         DayHooks.OpenUpgradeShop = null;
         DayHooks.MoveToLoading = null;
         DayHooks.ShowRobot = null;
-        DayHooks.StartIdleAnimation = null;
         ContentScope.Reset();
     }
 }

@@ -21,9 +21,11 @@ public sealed class AnimateObject : Component
     public bool isPlaying;
 
     private Sequence? _yoyo;
+    private bool _measured;
 
     public void StartYoyoAnimation()
     {
+        Measure();
         isPlaying = true;
         _yoyo?.Kill();
         _yoyo = Runtime.Tweens.Sequence()
@@ -42,11 +44,26 @@ public sealed class AnimateObject : Component
         Transform.DOLocalMoveY(initialY, duration).SetEase(Ease.InOutSine);
     }
 
-    /// <summary>First frame: the bob begins from where the object stands.</summary>
+    /// <summary>First frame: the bob begins from where the object stands, unless a caller started it already.</summary>
     protected override void Start()
     {
+        Measure();
+        if (!isPlaying)
+        {
+            StartYoyoAnimation();
+        }
+    }
+
+    /// <summary>Where the bob goes from and to, taken once: a bob started before the first frame starts where the object stands then.</summary>
+    private void Measure()
+    {
+        if (_measured)
+        {
+            return;
+        }
+
+        _measured = true;
         initialY = Transform.LocalPosition.Y;
         targetY = initialY + moveDistance;
-        StartYoyoAnimation();
     }
 }
