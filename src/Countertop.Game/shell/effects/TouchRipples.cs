@@ -15,13 +15,16 @@ public static class TouchRipples
 
     public const float RingSeconds = 0.45f;
 
+    /// <summary>A kitchen tap lands on big stations; its ring is this many times the first scene's.</summary>
+    public const float KitchenScale = 2.4f;
+
     public static ScreenTouchControl Add(SceneContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         var root = new GameObject("TouchRipples");
         root.AddComponent(new Canvas { sortingOrder = SortingOrder });
         root.AddComponent(new RectTransform { size = Canvas.Size, pivot = Vector2.Zero });
-        var control = root.AddComponent(new ScreenTouchControl { rippleEffect = Ripple, deactivateDelay = RingSeconds });
+        var control = root.AddComponent(new ScreenTouchControl { rippleEffect = Ripple, deactivateDelay = RingSeconds, cookingSceneScale = KitchenScale });
         context.Add(root);
         return control;
     }

@@ -5,7 +5,7 @@ namespace Countertop.Game.shell.screen;
 
 /// <summary>
 /// A camera fitted to the screen on its first frame, and again whenever the window's size changes
-/// (the window can be resized at any time; a phone's screen never is). The camera is the one on
+/// (the window can be resized at any time; a phone's screen never is) or what it fits to does. The camera is the one on
 /// its object, or the main one; a missing camera is looked up again.
 /// </summary>
 public abstract class FittedCamera : Component
@@ -33,6 +33,13 @@ public abstract class FittedCamera : Component
     }
 
     protected abstract void Fit(Camera camera, float width, float height);
+
+    /// <summary>What it fits to changed: fitted again on the next frame.</summary>
+    protected void Refit()
+    {
+        _fittedWidth = 0;
+        _fittedHeight = 0;
+    }
 
     /// <summary>First frame: fitted.</summary>
     protected override void Start() => Recalculate();

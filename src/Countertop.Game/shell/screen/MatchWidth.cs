@@ -16,7 +16,11 @@ public sealed class MatchWidth : FittedCamera, ISceneWidthFit
 
     float ISceneWidthFit.sceneWidth
     {
-        set => sceneWidth = value;
+        set
+        {
+            sceneWidth = value;
+            Refit();
+        }
     }
 
     protected override void Fit(Camera camera, float width, float height)
