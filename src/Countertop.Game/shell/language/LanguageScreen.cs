@@ -43,45 +43,59 @@ public static class LanguageScreen
     public static float RowWidth => (LanguageChoice.Count * OptionSize.X) + ((LanguageChoice.Count - 1) * Spacing);
 
     /// <summary>
-    /// The five options, left to right from <paramref name="topLeft"/> in <paramref name="parent"/>;
-    /// a press calls <paramref name="choose"/> with the option's id. The names are coloured by
-    /// the returned <see cref="ChangeTextColor"/>.
+    /// The language choice of a pop-up: the five options, left to right from
+    /// <paramref name="topLeft"/> in its panel, and the <see cref="SelectLanguage"/> they call:
+    /// a press shows that language at once and keeps it. Each time the pop-up opens, the name of
+    /// the language shown is the one in ink.
     /// </summary>
-    public static ChangeTextColor Options(GameObject parent, Vector2 topLeft, List<LanguageUI> options, Action<int> choose, SpriteAtlas? atlas)
+    public static SelectLanguage Choice(Window window, Vector2 topLeft, SpriteAtlas? atlas)
     {
-        ArgumentNullException.ThrowIfNull(options);
-        var row = UiBuilder.Container(parent, "Languages", new Rect(topLeft.X, topLeft.Y, RowWidth, OptionSize.Y)).GameObject;
+        ArgumentNullException.ThrowIfNull(window);
+        var select = window.GameObject.AddComponent(new SelectLanguage { highlightColor = Chosen, disableColor = Color.White });
+        var row = UiBuilder.Container(window.PanelTransform.GameObject, "Languages", new Rect(topLeft.X, topLeft.Y, RowWidth, OptionSize.Y)).GameObject;
         var names = row.AddComponent(new ChangeTextColor { selectedColour = KitchenScene.Ink, unselectedColour = Muted });
         for (int id = 0; id < LanguageChoice.Count; id++)
         {
             int chosen = id;
-            var language = Localization.SupportedLanguages[id];
-            var rect = new Rect(id * (OptionSize.X + Spacing), 0f, OptionSize.X, OptionSize.Y);
-            var button = UiBuilder.Button(row, language.Name, rect, null, () => choose(chosen), null);
-            button.pressedScale = 1f;
-            button.GetComponent<Image>()!.color = Color.Clear;
-            button.GameObject.AddComponent(new ScaleUIButton());
-
-            // The option pops in as a whole inside the button, which shrinks while pressed.
-            var body = UiBuilder.Container(button.GameObject, "Body", UiBuilder.Whole(rect)).GameObject;
-            var card = UiBuilder.Panel(body, "Card", UiBuilder.Whole(rect));
-            card.raycastTarget = false;
-            var flag = UiBuilder.Picture(body, "Flag", new Rect(28f, 22f, 120f, 80f), Flags[id]);
-            var name = UiBuilder.Label(body, "Name", new Rect(6f, 110f, OptionSize.X - 12f, 48f), UiText.Term("Languages/" + language.Name), 32f, HorizontalAlignment.Center, Muted);
-            name.autoSize = true;
-            name.maxFontSize = 32f;
-            names.labels.Add(name);
-            options.Add(new LanguageUI
+            names.labels.Add(Option(row, id, select.languageUIs, atlas, () =>
             {
-                mainBg = card,
-                mainImage = flag,
-                enableImage = atlas?.Find(Flags[id]),
-                disabledImage = atlas?.Find(Flags[id] + "_off"),
-            });
-            body.AddComponent(new UiTransition { HasDelay = true, DelayTime = 0.06f * id, TimeScaleIndependent = true, FadeInTime = 0.3f });
+                select.SetLanguageInt(chosen);
+                select.SelectLanguageOption(chosen);
+                names.SetColour(chosen);
+            }));
         }
 
-        return names;
+        window.onOpened.Add(() => names.SetColour(LanguageChoice.Current(window.GameObject.Runtime?.Services.Find<Localization>())));
+        return select;
+    }
+
+    /// <summary>One option: a card with the flag and the language's own name, popping in a little after the one before.</summary>
+    private static Label Option(GameObject row, int id, List<LanguageUI> options, SpriteAtlas? atlas, Action choose)
+    {
+        var language = Localization.SupportedLanguages[id];
+        var rect = new Rect(id * (OptionSize.X + Spacing), 0f, OptionSize.X, OptionSize.Y);
+        var button = UiBuilder.Button(row, language.Name, rect, null, choose, null);
+        button.pressedScale = 1f;
+        button.GetComponent<Image>()!.color = Color.Clear;
+        button.GameObject.AddComponent(new ScaleUIButton());
+
+        // The option pops in as a whole inside the button, which shrinks while pressed.
+        var body = UiBuilder.Container(button.GameObject, "Body", UiBuilder.Whole(rect)).GameObject;
+        var card = UiBuilder.Panel(body, "Card", UiBuilder.Whole(rect));
+        card.raycastTarget = false;
+        var flag = UiBuilder.Picture(body, "Flag", new Rect(28f, 22f, 120f, 80f), Flags[id]);
+        var name = UiBuilder.Label(body, "Name", new Rect(6f, 110f, OptionSize.X - 12f, 48f), UiText.Term("Languages/" + language.Name), 32f, HorizontalAlignment.Center, Muted);
+        name.autoSize = true;
+        name.maxFontSize = 32f;
+        options.Add(new LanguageUI
+        {
+            mainBg = card,
+            mainImage = flag,
+            enableImage = atlas?.Find(Flags[id]),
+            disabledImage = atlas?.Find(Flags[id] + "_off"),
+        });
+        body.AddComponent(new UiTransition { HasDelay = true, DelayTime = 0.06f * id, TimeScaleIndependent = true, FadeInTime = 0.3f });
+        return name;
     }
 
     /// <summary>
@@ -102,23 +116,15 @@ public static class LanguageScreen
         UiBuilder.Label(panel, "Title", new Rect(40f, 40f, 1180f, 90f), UiText.Term(TermSection + "Choose_title"), 64f, HorizontalAlignment.Center, KitchenScene.Ink);
         UiBuilder.Label(panel, "Hint", new Rect(60f, 130f, 1140f, 56f), UiText.Term(TermSection + "Choose_hint"), 32f, HorizontalAlignment.Center, Muted);
 
-        var select = window.GameObject.AddComponent(new SelectLanguage { highlightColor = Chosen, disableColor = Color.White });
+        var select = Choice(window, new Vector2((1260f - RowWidth) / 2f, 220f), atlas);
         var chooser = wake.AddComponent(new ChooseLanguage
         {
             chooseLanguageOption = KitchenScene.Channel(runtime, ChannelName),
+            languageUIs = select.languageUIs,
             highlightColor = Chosen,
             disableColor = Color.White,
             eraseNamelessPlayer = false,
         });
-        ChangeTextColor? names = null;
-        names = Options(panel, new Vector2((1260f - RowWidth) / 2f, 220f), select.languageUIs, id =>
-        {
-            select.SetLanguageInt(id);
-            chooser.SelectLanguageOption(id);
-            names?.SetColour(id);
-        }, atlas);
-        chooser.languageUIs = select.languageUIs;
-        window.onOpened.Add(() => names?.SetColour(LanguageChoice.Current(runtime.Services.Find<Localization>())));
 
         var glow = UiBuilder.Picture(panel, "Glow", new Rect(450f, 478f, 360f, 128f), UiBuilder.ButtonSprite, Chosen.WithAlpha(0.55f));
         panel.AddComponent(new PulseUI { targetTransform = glow.Transform, scaleFactor = 1.12f, duration = 0.8f });

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Countertop.Engine;
-using Countertop.Engine.Localisation;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Scenes;
 using Countertop.Engine.UI;
 using Countertop.Game.day.kitchen;
 using Countertop.Game.shell.credits;
-using Countertop.Game.shell.effects;
 using Countertop.Game.shell.information;
 using Countertop.Game.shell.language;
 using Countertop.Game.state.events;
@@ -69,15 +67,7 @@ public static class SettingsScreen
         UiBuilder.Label(panel, "Title", new Rect(0f, 36f, PanelSize.X, 90f), UiText.Term(TermSection + "Title"), 66f, HorizontalAlignment.Center, KitchenScene.Ink);
         UiBuilder.Button(panel, "Close", new Rect(PanelSize.X - 108f, 34f, 72f, 72f), null, window.Close, "icon_back");
         UiBuilder.Label(panel, "LanguageCaption", new Rect(92f, 150f, 976f, 50f), UiText.Term(TermSection + "Language"), 36f, HorizontalAlignment.Left, LanguageScreen.Muted);
-        var select = window.GameObject.AddComponent(new SelectLanguage { highlightColor = LanguageScreen.Chosen, disableColor = Color.White });
-        ChangeTextColor? names = null;
-        names = LanguageScreen.Options(panel, new Vector2((PanelSize.X - LanguageScreen.RowWidth) / 2f, 210f), select.languageUIs, id =>
-        {
-            select.SetLanguageInt(id);
-            select.SelectLanguageOption(id);
-            names?.SetColour(id);
-        }, atlas);
-        window.onOpened.Add(() => names?.SetColour(LanguageChoice.Current(window.GameObject.Runtime?.Services.Find<Localization>())));
+        LanguageScreen.Choice(window, new Vector2((PanelSize.X - LanguageScreen.RowWidth) / 2f, 210f), atlas);
 
         ActionButton(panel, "HowToPlay", new Rect(60f, 440f, 330f, 120f), "How_to_play", "icon_info", () => InformationScreen.Open(howToPlay));
         ActionButton(panel, "CreditsButton", new Rect(415f, 440f, 330f, 120f), "Credits", "star_lit", credits.Open);
@@ -108,9 +98,12 @@ public static class SettingsScreen
         var address = UiBuilder.Label(panel, "Address", new Rect(80f, 130f, size.X - 160f, 84f), "", 40f, HorizontalAlignment.Center, Color.FromHex("#3C4E7C"));
         address.autoSize = true;
         address.maxFontSize = 40f;
-        var copied = UiBuilder.Label(panel, "Copied", new Rect(60f, 232f, size.X - 120f, 60f), UiText.Term(LinkSection + "Copied"), 30f, HorizontalAlignment.Center, LanguageScreen.Muted).GameObject;
+        var copied = UiBuilder.Label(panel, "Copied", new Rect(60f, 232f, size.X - 120f, 60f), UiText.Term(LinkSection + "Copied"), 30f, HorizontalAlignment.Center, LanguageScreen.Muted);
+        copied.autoSize = true;
+        copied.maxFontSize = 30f;
+        copied.minFontSize = 20f;
         UiBuilder.Button(panel, "Close", new Rect((size.X - 300f) / 2f, 318f, 300f, 96f), UiText.Term("Common/Close"), window.Close);
-        var visit = root.AddComponent(new VisitURLByPlatform { addressPanel = window, addressText = address, copiedNote = copied });
+        var visit = root.AddComponent(new VisitURLByPlatform { addressPanel = window, addressText = address, copiedNote = copied.GameObject });
         visit._visitUrlByPlatforms.AddRange(Links);
         return visit;
     }
