@@ -10,6 +10,7 @@ using Countertop.Game.day.kitchen;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
 using Countertop.Game.shell.effects;
+using Countertop.Game.shell.information;
 using Countertop.Game.shell.loading;
 using Countertop.Game.shell.settings;
 using Countertop.Game.state.assets;
@@ -95,6 +96,8 @@ public static class LevelSelectScene
         BuildTopBar(root, levels);
         UiBuilder.Button(root, "Play", new Rect(760f, 950f, 400f, 104f), UiText.Term(PlayTerm), levels.PlayHighestLevel, captionSize: 52f);
         var panel = BuildLevelStart(root, levels);
+        var dayInfo = InformationScreen.Add(context, InformationScreen.DayInfoKey, InformationScreen.DayPages);
+        UiBuilder.Button(panel.Window.PanelTransform.GameObject, "Info", new Rect(24f, 22f, 64f, 64f), null, () => InformationScreen.Open(dayInfo), "icon_info");
         var notice = BuildNotice(root);
         levels.starIcons = FlyingStars(root);
         levels.Tutorial = new GameObject("MapTutorial", root).AddComponent(new TutorialOverlay());
@@ -102,7 +105,7 @@ public static class LevelSelectScene
         root.AddComponent(levels);
         root.AddComponent(new LocationSettle { levels = levels });
         context.Add(root);
-        SettingsScreen.Add(context);
+        SettingsScreen.Add(context, root);
         TouchRipples.Add(context);
         LoadingScreen.Add(context, GameScenes.FirstSceneName);
     }

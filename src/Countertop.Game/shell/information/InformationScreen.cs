@@ -1,6 +1,7 @@
 using System.Numerics;
 using Countertop.Engine;
 using Countertop.Engine.Rendering;
+using Countertop.Engine.Scenes;
 using Countertop.Engine.UI;
 using Countertop.Game.day.kitchen;
 using Countertop.Game.shell.motion;
@@ -21,6 +22,9 @@ public static class InformationScreen
     public const string HowToPlayKey = "HowToPlayInfo";
 
     public const string DayInfoKey = "DayInfo";
+
+    /// <summary>Over the map's screens and the settings, under the loading screen.</summary>
+    public const int SortingOrder = 450;
 
     public static readonly Vector2 PanelSize = new(1100f, 760f);
 
@@ -92,6 +96,18 @@ public static class InformationScreen
             });
         }
 
+        return info;
+    }
+
+    /// <summary>A closed pop-up on a canvas of its own, over the scene's screens and their windows.</summary>
+    public static MoreInformation Add(SceneContext context, string key, IReadOnlyList<(string Page, string Picture)> pages)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var root = new GameObject(key + "Canvas");
+        root.AddComponent(new Canvas { sortingOrder = SortingOrder });
+        root.AddComponent(new RectTransform { size = Canvas.Size, pivot = Vector2.Zero });
+        var info = Build(root, key, pages, context.Runtime.Services.Find<SpriteAtlas>());
+        context.Add(root);
         return info;
     }
 

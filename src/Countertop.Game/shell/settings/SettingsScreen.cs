@@ -40,15 +40,19 @@ public static class SettingsScreen
         new() { Platform = "macOS", UrlLink = "https://countertop.example/download/macos" },
     ];
 
-    public static Window Add(SceneContext context)
+    /// <summary>
+    /// The settings over the scene. The gear (and its hand) goes in <paramref name="gearHolder"/>
+    /// when given, so the scene's own pop-ups cover it; the settings' pop-ups are over them all.
+    /// </summary>
+    public static Window Add(SceneContext context, GameObject? gearHolder = null)
     {
         ArgumentNullException.ThrowIfNull(context);
         var atlas = context.Runtime.Services.Find<SpriteAtlas>();
         var root = new GameObject("Settings");
         root.AddComponent(new Canvas { sortingOrder = SortingOrder });
         root.AddComponent(new RectTransform { size = Canvas.Size, pivot = Vector2.Zero });
-        var gear = UiBuilder.Button(root, "Gear", GearRect, null, null, "icon_settings");
-        var hand = InformationScreen.Hand(root, GearRect);
+        var gear = UiBuilder.Button(gearHolder ?? root, "Gear", GearRect, null, null, "icon_settings");
+        var hand = InformationScreen.Hand(gearHolder ?? root, GearRect);
         var window = UiBuilder.Window(root, "SettingsPopUp", PanelSize);
         gear.onClick.Add(window.Open);
         var credits = CreditsScreen.Build(root, atlas);
