@@ -9,14 +9,14 @@ namespace Countertop.Game.shell.effects;
 /// </summary>
 public sealed class HighlightController : Image
 {
-    private static readonly Material s_uiDefault = new("UI/Default");
+    private readonly Material _uiDefault = new("UI/Default");
 
     private Material? _base;
     private Material? _modified;
 
     protected override Material? GetModifiedMaterial(Material? baseMaterial)
     {
-        var source = baseMaterial ?? s_uiDefault;
+        var source = baseMaterial ?? _uiDefault;
         if (_modified is not null && ReferenceEquals(source, _base))
         {
             return _modified;

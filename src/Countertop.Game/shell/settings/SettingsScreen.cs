@@ -33,7 +33,7 @@ public static class SettingsScreen
     public static readonly Vector2 PanelSize = new(1160f, 720f);
 
     /// <summary>The game's page for each system it runs on.</summary>
-    public static readonly IReadOnlyList<PlatformUrl> Links =
+    public static List<PlatformUrl> Links() =>
     [
         new() { Platform = "Linux", UrlLink = "https://countertop.example/download/linux" },
         new() { Platform = "Windows", UrlLink = "https://countertop.example/download/windows" },
@@ -108,7 +108,7 @@ public static class SettingsScreen
         copied.minFontSize = 20f;
         UiBuilder.Button(panel, "Close", new Rect((size.X - 300f) / 2f, 318f, 300f, 96f), UiText.Term("Common/Close"), window.Close);
         var visit = root.AddComponent(new VisitURLByPlatform { addressPanel = window, addressText = address, copiedNote = copied.GameObject });
-        visit._visitUrlByPlatforms.AddRange(Links);
+        visit._visitUrlByPlatforms.AddRange(Links());
         return visit;
     }
 }
