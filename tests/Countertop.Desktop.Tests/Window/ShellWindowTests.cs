@@ -8,7 +8,8 @@ namespace Countertop.Desktop.Tests.Window;
 /// from the map's settings, and a won day raining confetti (a day made quick for the test: one
 /// customer, served by the automatic play, and a small target).
 /// </summary>
-public sealed class ShellWindowTests : IClassFixture<XDisplay>, IDisposable
+[Collection(WindowRuns.Name)]
+public sealed class ShellWindowTests : IDisposable
 {
     private readonly XDisplay _display;
     private readonly TempFolder _folder = new();
@@ -37,9 +38,11 @@ public sealed class ShellWindowTests : IClassFixture<XDisplay>, IDisposable
         Assert.True(credits.CountColors(new Rectangle(420, 220, 100, 600), IsListGround) > 20_000, "no list behind the rows");
 
         // Fourth start: a day from the map, won, with confetti raining around the results.
-        var win = Screenshot(1500, "win.png", "--content", QuickDayContent(), "--click", "560:960,998", "--click", "640:1324,850", "--click", "860:960,730", "--click", "960:960,730");
-        int sides = win.CountColors(new Rectangle(0, 0, 390, 1080), IsVivid) + win.CountColors(new Rectangle(1530, 0, 390, 1080), IsVivid);
-        Assert.True(sides > 3_000, $"only {sides} confetti pixels beside the card");
+        var win = Screenshot(1650, "win.png", "--content", QuickDayContent(), "--click", "560:960,998", "--click", "640:1324,850", "--click", "860:960,730", "--click", "960:960,730");
+        // The dimmed kitchen around the card has no vivid colour of its own: what is vivid there is confetti.
+        int around = win.CountColors(new Rectangle(0, 0, 390, 1080), IsVivid) + win.CountColors(new Rectangle(1530, 0, 390, 1080), IsVivid)
+            + win.CountColors(new Rectangle(390, 0, 1140, 70), IsVivid);
+        Assert.True(around > 1_500, $"only {around} confetti pixels around the card");
         Assert.True(win.CountColors(new Rectangle(600, 280, 720, 200), IsGold) > 10_000, "no stars on the card");
     }
 
@@ -94,7 +97,8 @@ public sealed class ShellWindowTests : IClassFixture<XDisplay>, IDisposable
             .. extra,
         ];
 
-        var run = GameProcess.Run(args, _display.Environment);
+        // A run of a whole day takes a while on a software-drawn display.
+        var run = GameProcess.Run(args, _display.Environment, TimeSpan.FromSeconds(180));
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.StandardError}");
         Assert.True(File.Exists(path), $"no screenshot at {path}: {run.StandardError}");

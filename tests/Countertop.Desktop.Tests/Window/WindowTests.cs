@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Countertop.Desktop.Tests.Window;
 
 /// <summary>Runs of the built game in a real window (on a virtual X server when there is no display) that save their last frame.</summary>
-public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
+[Collection(WindowRuns.Name)]
+public sealed class WindowTests : IDisposable
 {
     private readonly XDisplay _display;
     private readonly TempFolder _folder = new();
