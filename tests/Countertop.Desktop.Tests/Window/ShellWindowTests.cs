@@ -37,8 +37,11 @@ public sealed class ShellWindowTests : IDisposable
         Assert.True(credits.Count(new Rectangle(760, 80, 400, 100), b => b < 90) > 1_000, "no credits title");
         Assert.True(credits.CountColors(new Rectangle(420, 220, 100, 600), IsListGround) > 20_000, "no list behind the rows");
 
-        // Fourth start: a day from the map, won, with confetti raining around the results.
-        var win = Screenshot(1650, "win.png", "--content", QuickDayContent(), "--click", "560:960,998", "--click", "640:1324,850", "--click", "860:960,730", "--click", "960:960,730");
+        // Fourth start: a day from the map, won, with confetti raining around the results. The
+        // frame the kitchen opens at depends on the machine's speed, so the new-items notice is
+        // answered at several frames (a press there lands on the counter once it is closed).
+        string[] notice = [.. new[] { 860, 960, 1060, 1160, 1260 }.SelectMany(f => new[] { "--click", f.ToString(CultureInfo.InvariantCulture) + ":960,730" })];
+        var win = Screenshot(2000, "win.png", ["--content", QuickDayContent(), "--click", "560:960,998", "--click", "640:1324,850", .. notice]);
         // The dimmed kitchen around the card has no vivid colour of its own: what is vivid there is confetti.
         int around = win.CountColors(new Rectangle(0, 0, 390, 1080), IsVivid) + win.CountColors(new Rectangle(1530, 0, 390, 1080), IsVivid)
             + win.CountColors(new Rectangle(390, 0, 1140, 70), IsVivid);
