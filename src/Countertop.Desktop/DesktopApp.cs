@@ -5,6 +5,7 @@ using Countertop.Desktop.Fonts;
 using Countertop.Desktop.Gallery;
 using Countertop.Desktop.Rendering;
 using Countertop.Engine;
+using Countertop.Engine.Application;
 using Countertop.Engine.Animation;
 using Countertop.Engine.Art;
 using Countertop.Engine.Audio;
@@ -17,6 +18,7 @@ using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
 using Countertop.Game;
 using Countertop.Game.scenes;
+using Countertop.Game.shell.language;
 using Countertop.Game.state.content;
 using Raylib_cs;
 
@@ -103,6 +105,7 @@ public sealed class DesktopApp
         _runtime.Services.Register(atlas.Atlas);
         _runtime.Services.Register(SkeletonJson.Load(Path.Combine(content, "animation", "customer.json")));
         _runtime.Services.Register<IFontMetrics>(new RaylibFontMetrics(font.Font));
+        _runtime.Services.Register<IClipboard>(new RaylibClipboard());
         var input = InputSystem.Install(_runtime);
         var known = new ContentKnownNames(
             Sprites: atlas.Atlas.Sprites.Select(sprite => sprite.Name).ToHashSet(StringComparer.Ordinal),
@@ -194,6 +197,9 @@ public sealed class DesktopApp
     {
         var localization = new Localization(_log);
         localization.LoadFolder(folder);
+
+        // The language the player chose last time; the command line's, when given, wins for this run.
+        LanguageChoice.ApplyStored(localization, _runtime.Store);
         if (_options.Language is { } code)
         {
             LanguagePicker.Apply(localization, code, _log);
@@ -208,11 +214,13 @@ public sealed class DesktopApp
         var watcher = new WindowStateWatcher(_runtime, Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
         var mapping = VirtualCanvas.MappingFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var pointer = new RaylibInputSource(p => mapping.WindowToCanvas(p));
+        var screen = Screen.Of(_runtime);
         long frames = 0;
         while (!Raylib.WindowShouldClose() && !_host.QuitRequested)
         {
             watcher.Observe(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             mapping = VirtualCanvas.MappingFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             pointer.Poll(input);
             ApplyScriptedClick(input, frames);
             _runtime.Frame(Raylib.GetFrameTime());

@@ -11,7 +11,7 @@ internal static class GameProcess
     /// <summary>Long enough for a whole day played in the window under software drawing, at some 20 frames a second.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
 
-    public static GameRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static GameRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -36,11 +36,12 @@ internal static class GameProcess
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        var limit = timeout ?? Timeout;
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"The game did not end within {Timeout.TotalSeconds} s. Its errors: {error.Result}");
+            throw new TimeoutException($"The game did not end within {limit.TotalSeconds} s. Its errors: {error.Result}");
         }
 
         return new GameRun(process.ExitCode, output.Result, error.Result);

@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Countertop.Desktop.Tests.Window;
 
 /// <summary>Runs of the built game in a real window (on a virtual X server when there is no display) that save their last frame.</summary>
-public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
+[Collection(WindowRuns.Name)]
+public sealed class WindowTests : IDisposable
 {
     private readonly XDisplay _display;
     private readonly TempFolder _folder = new();
@@ -64,8 +65,8 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
     [SkippableFact]
     public void A_second_start_goes_from_the_map_to_a_day_by_clicks()
     {
-        // The first start plays the logos and the intro; skipping the intro remembers it.
-        Screenshot(frames: 700, "loop/first.png", "--click", "420:1760,83");
+        // The first start plays the logos, asks for the language and plays the intro; skipping the intro remembers it.
+        Screenshot(frames: 700, "loop/first.png", "--click", "420:960,752", "--click", "480:1760,83");
 
         // The second start opens the map: Play opens the day's panel, its Play the kitchen.
         var kitchen = Screenshot(frames: 1500, "loop/kitchen.png", "--click", "560:960,998", "--click", "640:1324,792");
@@ -117,7 +118,7 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         File.WriteAllText(switches, File.ReadAllText(switches).Replace("\"autoSimSwitch\": false", "\"autoSimSwitch\": true", StringComparison.Ordinal));
         string data = Path.Combine(_folder.Path, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "isFirstTime": { "t": "i", "v": 1 }, "isFirstCutscene": { "t": "i", "v": 1 } }""");
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "isFirstTime": { "t": "i", "v": 1 }, "isFirstCutscene": { "t": "i", "v": 1 }, "isFirstLanguage": { "t": "i", "v": 1 } }""");
 
         // The map's Play, the panel's Play, day 1 to its results; their shop button, the kitchen tab, the plate, Buy.
         var shop = Screenshot(frames: 3060, "loop/shop.png", "--content", content, "--click", "560:960,1002", "--click", "640:1324,792",

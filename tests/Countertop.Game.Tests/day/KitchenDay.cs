@@ -22,8 +22,8 @@ internal sealed class KitchenDay
 {
     public const float Step = HeadlessGame.Step;
 
-    public KitchenDay(int seed = 1, IAudioBackend? audio = null) =>
-        Headless = new HeadlessGame(ShippedContent.DataFolder, new HeadlessSetup { Seed = seed, Store = Store, Audio = audio });
+    public KitchenDay(int seed = 1, IAudioBackend? audio = null, Action<Runtime>? services = null) =>
+        Headless = new HeadlessGame(ShippedContent.DataFolder, new HeadlessSetup { Seed = seed, Store = Store, Audio = audio, Services = services });
 
     public HeadlessGame Headless { get; }
 

@@ -63,8 +63,8 @@ public sealed class ResultsPanelTests
         }
     }
 
-    private static readonly Color Ticked = Color.FromHex("#2FA55A");
-    private static readonly Color Crossed = Color.FromHex("#D93A3A");
+    private const string Ticked = "tick";
+    private const string Crossed = "cross";
 
-    private static Color Mark(GameObject reminder) => reminder.FindChild("Check")!.GetComponent<Image>()!.color;
+    private static string? Mark(GameObject reminder) => reminder.FindChild("Check")!.GetComponent<Image>()!.sprite?.Name;
 }

@@ -10,8 +10,11 @@ using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.day.customers;
 using Countertop.Game.scenes;
+using Countertop.Game.shell.effects;
 using Countertop.Game.shell.loading;
+using Countertop.Game.shell.motion;
 using Countertop.Game.shell.pause;
+using Countertop.Game.shell.screen;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
 
@@ -66,6 +69,7 @@ public sealed class KitchenScene
         context.Add(kitchen);
         context.Add(hud.Root);
         context.Add(BuildPauseOverlay());
+        TouchRipples.Add(context);
         LoadingScreen.Add(context, GameScenes.LevelSelectName);
     }
 
@@ -84,6 +88,8 @@ public sealed class KitchenScene
         DontTrash = Channel(runtime, "DontTrash"),
         NoCustomerLeaves = Channel(runtime, "NoCustomerLeaves"),
         templates = Template,
+        coinVfx = CoinBursts.Coins,
+        smileyVfx = CoinBursts.Smileys,
     };
 
     private Func<GameObject>? Template(string name) => CustomerTemplate.For(_runtime, name) ?? _layouts.Find(name);
@@ -97,6 +103,9 @@ public sealed class KitchenScene
         manager.sceneContainer = new GameObject("SceneContainer", kitchen);
         manager.customerParentObject = new GameObject("Customers", kitchen);
         manager.sceneTutorial = new GameObject("SceneTutorial", kitchen).AddComponent(new TutorialOverlay());
+        var camera = new GameObject("Main Camera", kitchen) { Tag = Camera.MainCameraTag };
+        camera.AddComponent(new Camera());
+        manager.m_SceneWidth = camera.AddComponent(new MatchWidth());
         return kitchen;
     }
 
@@ -190,6 +199,7 @@ public sealed class KitchenScene
         var unlock = UiBuilder.Button(hud.Root, "RecipeUnlockButton", new Rect(1690f, 136f, 96f, 64f), null, null).GameObject;
         UiBuilder.Picture(unlock, "Icon", new Rect(26f, 8f, 44f, 44f), "star_lit");
         unlock.Transform.LocalScale = Vector2.Zero;
+        unlock.AddComponent(new AnimateObject { Enabled = false, moveDistance = -8f, duration = 0.6f });
         manager.RecipeUnlockButton = unlock;
         var complete = UiBuilder.Button(hud.Root, "CompleteButton", new Rect(1800f, 216f, 96f, 64f), null, manager.CompleteLevel).GameObject;
         UiBuilder.Picture(complete, "Icon", new Rect(26f, 8f, 44f, 44f), "star_lit");

@@ -9,6 +9,8 @@ using Countertop.Engine.Tweening;
 using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.day.kitchen;
+using Countertop.Game.shell.effects;
+using Countertop.Game.shell.motion;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
@@ -20,7 +22,8 @@ namespace Countertop.Game.day.results;
 /// thresholds, stars that pop as they are reached, the day's rule icons and the chef title),
 /// the coins earned so far, the new-items notice at the start of a day that brings new food, and
 /// the results panel. The panel is a warm card over a dimmed kitchen: the message, three stars
-/// that pop in one by one with sparkles, the objective rows with their ticks, the target, the
+/// that pop in one by one with sparkles (and confetti raining after a win), the objective rows
+/// with their ticks, the target, the
 /// satisfaction, the rules kept or broken, the robot, the coins counting up and flying into the
 /// wallet, and the buttons to go on, replay or go back to the map.
 /// </summary>
@@ -239,9 +242,27 @@ public static class ResultsPanel
 
         stars.SetActive(false);
         stats.stars = stars;
-        var confetti = UiBuilder.Container(results, "Confetti", Around(s_starCentres[1], 10f)).GameObject;
-        var burst = confetti.AddComponent(new Burst { count = 40, size = 22f, radius = 560f, duration = 1.6f, colors = s_confettiColors });
-        Listen(confetti, stats.GameWon, burst.Play);
+
+        // A win rains confetti over the dimmed kitchen, around the card.
+        var rain = UiBuilder.Container(results, "Confetti", Canvas.Area).GameObject;
+        rain.SiblingIndex = 1;
+        rain.AddComponent(new Window_Confetti { pfConfetti = ConfettiPiece, colorArray = [.. s_confettiColors.Select(Color.FromHex)] });
+        rain.SetActive(false);
+        var win = new GameObject("ConfettiWin");
+        win.AddComponent(new ConfettiWin { confettiObjects = [rain], initialDelay = 0.3f, m_Delay = 1f });
+        win.SetActive(false);
+        win.SetParent(results);
+        Listen(results, stats.GameWon, () => win.SetActive(true));
+    }
+
+    private static GameObject ConfettiPiece()
+    {
+        var piece = new GameObject("Piece");
+        piece.AddComponent(new RectTransform { size = new Vector2(24f, 12f) });
+        piece.AddComponent(new Image { raycastTarget = false });
+        piece.AddComponent(new AtlasSprite { spriteName = "confetti" });
+        piece.SetActive(false);
+        return piece;
     }
 
     private static Rect Around(Vector2 centre, float size) => new(centre.X - (size / 2f), centre.Y - (size / 2f), size, size);
@@ -259,12 +280,12 @@ public static class ResultsPanel
     /// <summary>The objective rows, coins, tips, customers and meals, which pop in one by one; the coins row holds the pile that flies away.</summary>
     private static void BuildRows(GameObject results, Stats stats)
     {
-        var pop = results.AddComponent(new PopIn());
-        stats.totalAmountText = Row(results, pop, 0, "coin", "Coins");
-        stats.bonusText = Row(results, pop, 1, "star_lit", "Tips");
-        stats.servedCustomersText = Row(results, pop, 2, "customer_head_happy", "Customers");
-        stats.servedMealsText = Row(results, pop, 3, "plate", "Meals");
-        var coins = pop.rows[0];
+        var rows = new List<GameObject>(4);
+        stats.totalAmountText = Row(results, rows, 0, "coin", "Coins");
+        stats.bonusText = Row(results, rows, 1, "star_lit", "Tips");
+        stats.servedCustomersText = Row(results, rows, 2, "customer_head_happy", "Customers");
+        stats.servedMealsText = Row(results, rows, 3, "plate", "Meals");
+        var coins = rows[0];
         for (int i = 0; i < 6; i++)
         {
             var offset = new Vector2((i % 3) * 5f, (i / 3) * -6f);
@@ -272,10 +293,10 @@ public static class ResultsPanel
             stats.coinTemplates.Add(piece);
         }
 
-        stats.middlePop = pop;
+        stats.middlePop = results.AddComponent(new PopOutScript { popObjects = [.. rows] });
     }
 
-    private static Label Row(GameObject results, PopIn pop, int index, string icon, string word)
+    private static Label Row(GameObject results, List<GameObject> rows, int index, string icon, string word)
     {
         var row = UiBuilder.Panel(results, word + " row", new Rect(470f, 500f + (index * 80f), 480f, 68f), UiBuilder.PanelSprite, s_rowColor).GameObject;
         row.Transform.LocalScale = Vector2.Zero;
@@ -283,17 +304,21 @@ public static class ResultsPanel
         UiBuilder.Label(row, "Caption", new Rect(76f, 0f, 240f, 68f), UiText.Term(Term(word)), 30f, HorizontalAlignment.Left, KitchenScene.Ink);
         var value = UiBuilder.Label(row, "Value", new Rect(316f, 0f, 96f, 68f), "0", 36f, HorizontalAlignment.Right, KitchenScene.Ink);
         CheckMark(row, new Rect(420f, 10f, 48f, 48f));
-        pop.rows.Add(row);
+        rows.Add(row);
         return value;
     }
 
+    /// <summary>A mark that grows in as a green tick or a red cross.</summary>
     private static void CheckMark(GameObject parent, Rect rect)
     {
-        var mark = UiBuilder.Picture(parent, "Check", rect, "dot").GameObject;
-        mark.Transform.LocalScale = Vector2.Zero;
-        var first = UiBuilder.Picture(mark, "Stroke 1", new Rect(0f, 0f, 1f, 1f), null, Color.White);
-        var second = UiBuilder.Picture(mark, "Stroke 2", new Rect(0f, 0f, 1f, 1f), null, Color.White);
-        mark.AddComponent(new TickMark { size = rect.Width, first = first, second = second });
+        var image = UiBuilder.Picture(parent, "Check", rect, null);
+        image.Transform.LocalScale = Vector2.Zero;
+        var mark = image.GameObject.AddComponent(new CheckMarkScript { checkImage = image });
+        image.GameObject.AddComponent(new SpriteLookup(atlas =>
+        {
+            mark.tickSprite = atlas.Find("tick");
+            mark.untickSprite = atlas.Find("cross");
+        }));
     }
 
     /// <summary>The target, the satisfaction with its face, and the shop button that nudges after a modest day.</summary>
@@ -307,7 +332,15 @@ public static class ResultsPanel
         stats.happyCustomersText = UiBuilder.Label(results, "SatisfactionRate", new Rect(1116f, 580f, 330f, 70f), "0%", 60f, HorizontalAlignment.Left, Warm);
         UiBuilder.Label(results, "SatisfactionCaption", new Rect(1116f, 648f, 330f, 44f), UiText.Term(Term("Satisfaction")), 28f, HorizontalAlignment.Left, KitchenScene.Ink);
         var shop = UiBuilder.Button(results, "ShopButton", new Rect(1190f, 812f, 260f, 60f), UiText.Term(Term("Shop")), () => TempScoreManager.instance?.GoToUpgrades(), captionSize: 30f).GameObject;
-        stats.upgradeWiggle = shop.AddComponent(new Nudge { Enabled = false });
+        var rest = shop.Transform.LocalPosition;
+        stats.upgradeWiggle = shop.AddComponent(new TransformPositionAnimation
+        {
+            Enabled = false,
+            pingPong = true,
+            pulsePerSecond = 1.25f,
+            startPosition = rest,
+            endPosition = rest - new Vector2(0f, 10f),
+        });
         shop.SetActive(false);
         stats.shopButton = shop;
     }
@@ -440,101 +473,6 @@ public static class ResultsPanel
             {
                 terms[i] = texts.GetTranslation(terms[i]);
             }
-        }
-    }
-
-    /// <summary>A round mark drawn as two strokes: a green tick or a red cross, growing in.</summary>
-    private sealed class TickMark : Component, ICheckMark
-    {
-        public const float GrowSeconds = 0.5f;
-
-        private static readonly Color s_tick = Color.FromHex("#2FA55A");
-        private static readonly Color s_cross = Color.FromHex("#D93A3A");
-
-        public float size = 48f;
-
-        public Image? first;
-
-        public Image? second;
-
-        public void ProcessTick()
-        {
-            // Strokes for a mark 48 wide: a short one down to the right, a long one up to the right.
-            Stroke(first, new Vector2(-8f, 6f), 14f, 45f);
-            Stroke(second, new Vector2(5f, 0f), 27f, -52f);
-            Show(s_tick);
-        }
-
-        public void ProcessUnTick()
-        {
-            Stroke(first, Vector2.Zero, 28f, 45f);
-            Stroke(second, Vector2.Zero, 28f, -45f);
-            Show(s_cross);
-        }
-
-        private void Stroke(Image? stroke, Vector2 centre, float length, float degrees)
-        {
-            if (stroke?.GetComponent<RectTransform>() is not { } rect)
-            {
-                return;
-            }
-
-            float scale = size / 48f;
-            rect.size = new Vector2(length * scale, 6f * scale);
-            stroke.Transform.LocalPosition = centre * scale;
-            stroke.Transform.LocalRotation = degrees;
-        }
-
-        private void Show(Color color)
-        {
-            if (GetComponent<Image>() is { } dot)
-            {
-                dot.color = color;
-            }
-
-            Transform.DOScale(1f, GrowSeconds).SetEase(Ease.OutBack);
-        }
-    }
-
-    /// <summary>The objective rows, popped in one after another.</summary>
-    private sealed class PopIn : Component, IPopOut
-    {
-        private static readonly WaitForSeconds s_gap = new(0.5f);
-
-        public List<GameObject> rows = new();
-
-        public IReadOnlyList<GameObject> popObjects => rows;
-
-        public void InItiatePopOut() => StartCoroutine(PopRows());
-
-        private IEnumerator PopRows()
-        {
-            foreach (var row in rows)
-            {
-                row.Transform.DOScale(1f, 0.2f).SetEase(Ease.OutBack);
-                yield return s_gap;
-            }
-        }
-    }
-
-    /// <summary>Bobs its object up and down while enabled, to draw the eye to it.</summary>
-    private sealed class Nudge : Component
-    {
-        private Vector2 _rest;
-        private Tween? _bob;
-
-        protected override void Awake() => _rest = Transform.LocalPosition;
-
-        protected override void OnEnable()
-        {
-            Transform.LocalPosition = _rest;
-            _bob = Transform.DOLocalMoveY(_rest.Y - 10f, 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        }
-
-        protected override void OnDisable()
-        {
-            _bob?.Kill();
-            Transform.LocalPosition = _rest;
         }
     }
 

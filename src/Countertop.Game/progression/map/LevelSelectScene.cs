@@ -10,7 +10,10 @@ using Countertop.Game.day.kitchen;
 using Countertop.Game.progression.shop;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
+using Countertop.Game.shell.effects;
+using Countertop.Game.shell.information;
 using Countertop.Game.shell.loading;
+using Countertop.Game.shell.settings;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
@@ -99,6 +102,8 @@ public static class LevelSelectScene
         LockWithLocation(shop.GameObject, pager.Settle, ShopFromDay);
         BuildHardMode(root, levels);
         var panel = BuildLevelStart(root, levels, runtime);
+        var dayInfo = InformationScreen.Add(context, InformationScreen.DayInfoKey, InformationScreen.DayPages);
+        UiBuilder.Button(panel.Window.PanelTransform.GameObject, "Info", new Rect(24f, 22f, 64f, 64f), null, () => InformationScreen.Open(dayInfo), "icon_info");
         var notice = BuildNotice(root);
         var popups = LocationPager.Popups(root, runtime, levels.endLocation);
         levels.starIcons = FlyingStars(root);
@@ -109,6 +114,8 @@ public static class LevelSelectScene
         root.AddComponent(new MapOpened { popup = popups });
         context.Add(root);
         UpgradeShopScene.Add(context);
+        SettingsScreen.Add(context, root);
+        TouchRipples.Add(context);
         LoadingScreen.Add(context, GameScenes.FirstSceneName);
     }
 
