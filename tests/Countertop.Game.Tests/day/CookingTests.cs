@@ -232,6 +232,30 @@ public sealed class CookingTests : IDisposable
     }
 
     [Fact]
+    public void A_burnt_item_never_shows_the_ready_hand_though_the_idle_hint_was_up_and_the_bin_test_is_armed()
+    {
+        // The first day shows the idle hand 5 s after an item is ready; this one burns 1 s later, the first burn arming the bin test.
+        GameStateManager.LevelSelectManager.currentLevelId = 0;
+        Cooking.m_timeToBurn = 4f + 6f;
+        CookingRig.Upgrades.IngredientTimers = [4f, 4f, 4f];
+        _rig.Start();
+        _rig.Stove.SpawnDish(0);
+        var item = _rig.Item(0);
+        var hand = item.handIndicator!;
+        _rig.SecondsUntil(() => item.isReady);
+        _rig.SecondsUntil(() => hand.ActiveSelf);
+
+        Assert.False(item.isBurnt);
+        Assert.InRange(_rig.SecondsUntil(() => item.isBurnt), 1f - Step, 1f + Step);
+        Assert.True(_rig.Controller.testBin);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            _rig.Run(Step);
+            Assert.False(hand.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void With_every_frying_slot_busy_a_supply_is_refused_and_one_not_yet_available_does_nothing()
     {
         _rig.Start();
