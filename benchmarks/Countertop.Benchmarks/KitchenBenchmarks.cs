@@ -3,7 +3,9 @@ using Countertop.Engine;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Randomness;
 using Countertop.Engine.Rendering;
+using Countertop.Engine.UI;
 using Countertop.Game.day.kitchen;
+using Countertop.Game.day.results;
 using Countertop.Game.scenes;
 using Countertop.Game.state.content;
 using Countertop.Game.state.managers;
@@ -31,6 +33,10 @@ public class KitchenBenchmarks
         GameStateManager.LevelSelectManager.currentLevelId = 4;
         _runtime.Scenes.LoadImmediately(KitchenScene.SceneName);
         _drawer = new SceneDrawer(_runtime);
+
+        // The day's new-items notice holds the day until a player closes it.
+        Frame();
+        _runtime.FindObjectOfType<NewItemsPopUp>()?.GetComponent<Window>()?.PanelTransform.GameObject.FindChild("Close")?.GetComponent<Button>()?.Click();
 
         // Let the rush fill the counter before measuring.
         for (int i = 0; i < 20 * 60; i++)

@@ -205,6 +205,8 @@ public sealed class DayControllerTests : IDisposable
     {
         _kitchen.Open(CoinsDay);
         var manager = _kitchen.Manager;
+        _kitchen.Run(KitchenDay.Step);
+        _kitchen.CloseNewItemsNotice();
         Assert.True(_kitchen.RunUntil(() => manager.currentCustomers.Count == 2, 60f));
         var first = manager.currentCustomers[0].GetComponent<CustomerMovement>()!;
         var second = manager.currentCustomers[1].GetComponent<CustomerMovement>()!;
@@ -226,6 +228,7 @@ public sealed class DayControllerTests : IDisposable
         _kitchen.Open(CoinsDay);
         _kitchen.Spawner.isKilled = true;
         _kitchen.Run(KitchenDay.Step);
+        _kitchen.CloseNewItemsNotice();
         var manager = _kitchen.Manager;
 
         manager.AddTip(4);

@@ -2,9 +2,11 @@ using Countertop.Engine;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Randomness;
 using Countertop.Engine.Storage;
+using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.day.customers;
 using Countertop.Game.day.kitchen;
+using Countertop.Game.day.results;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
 using Countertop.Game.state.assets;
@@ -81,6 +83,15 @@ internal sealed class KitchenDay : IDisposable
         }
 
         return condition();
+    }
+
+    /// <summary>A day that brings new food holds until its notice is closed: closes it as a player does (after the first frame).</summary>
+    public void CloseNewItemsNotice()
+    {
+        if (Runtime.FindObjectOfType<NewItemsPopUp>()?.GetComponent<Window>() is { IsOpen: true } notice)
+        {
+            notice.PanelTransform.GameObject.FindChild("Close")!.GetComponent<Button>()!.Click();
+        }
     }
 
     /// <summary>Counts the raises of a channel from now on.</summary>

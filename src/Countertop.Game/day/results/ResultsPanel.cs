@@ -389,11 +389,17 @@ public static class ResultsPanel
         return button.GameObject;
     }
 
-    /// <summary>On a day that brings new food (not a tutorial, not hard mode) the Food notice opens as the kitchen does; closing it starts the rush.</summary>
+    /// <summary>
+    /// On a day that brings new food (not a tutorial, not hard mode) the Food notice opens as the
+    /// kitchen does, before the rush, and holds the day: the game's time stands still (no customer
+    /// comes, no patience runs, nothing cooks or fills) until its button closes it and starts the rush.
+    /// It keeps the back key, so it is not closed past its button.
+    /// </summary>
     private static void BuildNewItemsNotice(GameObject hud)
     {
-        var window = BuildNewItemsPopUp(hud, NewItemsPopUp.itemType.Food, () => TempScoreManager.instance?.StartCustomerRush(true));
-        hud.AddComponent(new NoticeOpener { window = window });
+        var opener = hud.AddComponent(new NoticeOpener());
+        opener.window = BuildNewItemsPopUp(hud, NewItemsPopUp.itemType.Food, opener.Release);
+        opener.window.closeOnBack = false;
     }
 
     private static void Listen(GameObject owner, GameEvent? channel, Action answer)
@@ -645,10 +651,29 @@ public static class ResultsPanel
         }
     }
 
-    /// <summary>Opens the Food notice on the first frame of a day that brings new food, announcing it with the new-item sound.</summary>
+    /// <summary>
+    /// Opens the Food notice on the first frame of a day that brings new food, announcing it with
+    /// the new-item sound, and stops the game's time while it shows; <see cref="Release"/> lets the
+    /// time run again and starts the rush.
+    /// </summary>
     private sealed class NoticeOpener : Component
     {
         public Window? window;
+
+        private bool _holding;
+
+        public void Release()
+        {
+            // A day paused meanwhile (the window lost its focus) stays paused until it is resumed.
+            if (_holding && TempScoreManager.instance is not { isPaused: true })
+            {
+                Time.TimeScale = 1f;
+            }
+
+            _holding = false;
+
+            TempScoreManager.instance?.StartCustomerRush(true);
+        }
 
         protected override void Start()
         {
@@ -661,6 +686,8 @@ public static class ResultsPanel
 
             window.Open();
             window.GetComponent<NewItemsPopUp>()?.PlaySound();
+            _holding = true;
+            Time.TimeScale = 0f;
         }
     }
 }
