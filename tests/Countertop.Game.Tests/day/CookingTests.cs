@@ -256,7 +256,7 @@ public sealed class CookingTests : IDisposable
     }
 
     [Fact]
-    public void With_every_frying_slot_busy_a_supply_is_refused_and_one_not_yet_available_does_nothing()
+    public void With_every_frying_slot_busy_a_supply_is_refused_with_a_shake_and_one_not_yet_available_does_nothing()
     {
         _rig.Start();
         _rig.Stove.SpawnDish(0);
@@ -264,7 +264,10 @@ public sealed class CookingTests : IDisposable
 
         _rig.Stove.SpawnDish(0);
         _rig.Stove.SpawnDish(1);
+        var supply = _rig.Stove.IngredientSupplies[0].Transform;
+        _rig.Run(Step);
 
+        Assert.NotEqual(0f, supply.LocalRotation);
         Assert.Equal(1, _rig.Sounds.Count("FoodRejected"));
         Assert.Equal(2, _rig.Sounds.Count("Meat"));
         Assert.Equal([1, 1, 0, 0], _rig.Stove.FireSlots.Select(Items));

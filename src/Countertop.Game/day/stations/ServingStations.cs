@@ -269,6 +269,7 @@ public static class ServingStations
             button.AddComponent(new BoxCollider2D { size = size });
             button.AddComponent(new Button { pressedScale = 0.9f, onClick = { () => table.SpawnDish(meal) } });
             button.SetActive(meal <= available);
+            table.dishButtons.Add(button);
         }
     }
 

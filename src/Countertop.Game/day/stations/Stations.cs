@@ -32,8 +32,15 @@ internal static class Stations
 
     public static void Stop(string sound) => Sounds?.StopAudio(sound);
 
-    /// <summary>Nothing fits: the kitchen's refusal sound, and nothing changes.</summary>
-    public static void Reject() => OneShot(FoodRejected);
+    /// <summary>Nothing fits: the kitchen's refusal sound, and what was tapped shakes; nothing else changes.</summary>
+    public static void Reject(GameObject? tapped)
+    {
+        OneShot(FoodRejected);
+        if (tapped.IsAlive())
+        {
+            KitchenAnimations.Shake(tapped.Transform);
+        }
+    }
 
     /// <summary>During the tutorial, the tutorial moves on a step.</summary>
     public static void TutorialStep()
