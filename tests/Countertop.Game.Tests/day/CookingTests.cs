@@ -290,6 +290,7 @@ public sealed class CookingTests : IDisposable
         Assert.Equal(1, _rig.Runtime.Store.GetInt("UnlockFryingSlot2"));
         var supplies = _rig.Stove.IngredientSupplies;
         Assert.Equal([true, true, false], supplies.Select(s => s.GetComponent<SpriteRenderer>()!.Enabled));
+        Assert.Equal([true, true, false], supplies.Select(s => s.FindChild("Crate")!.GetComponent<SpriteRenderer>()!.Enabled));
         Assert.Equal([false, true, false], supplies.Select(Badge));
         Assert.Equal(1, _rig.Runtime.Store.GetInt("UnlockIngredient1"));
     }

@@ -180,7 +180,7 @@ public sealed class ServeFood : Component
         for (int k = 1; k < available; k++)
         {
             var supply = IngredientSupplies[k];
-            Enable(supply.GetComponent<SpriteRenderer>(), true);
+            Stations.ShowPictures(supply, true);
             Enable(supply.GetComponent<BoxCollider2D>(), true);
             Stations.ShowNewBadge(this, supply, Key(IngredientKey, k), Runtime.Store);
         }
@@ -188,7 +188,7 @@ public sealed class ServeFood : Component
         int total = Math.Min(Upgrades.totalIngredients, IngredientSupplies.Count);
         for (int k = Math.Max(available, 0); k < total; k++)
         {
-            Enable(IngredientSupplies[k].GetComponent<SpriteRenderer>(), false);
+            Stations.ShowPictures(IngredientSupplies[k], false);
         }
     }
 

@@ -1,4 +1,5 @@
 using Countertop.Engine;
+using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
 using Countertop.Game.day;
 using Countertop.Game.shell.audio;
@@ -39,6 +40,17 @@ internal static class Stations
         if (tapped.IsAlive())
         {
             KitchenAnimations.Shake(tapped.Transform);
+        }
+    }
+
+    /// <summary>Shows or hides every picture of a station (a supply's food and the crate it lies in) without touching what it holds.</summary>
+    public static void ShowPictures(GameObject station, bool on)
+    {
+        var pictures = new List<SpriteRenderer>();
+        station.GetComponentsInChildren(pictures, includeInactive: true);
+        foreach (var picture in pictures)
+        {
+            picture.Enabled = on;
         }
     }
 
