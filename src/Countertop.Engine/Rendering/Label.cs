@@ -64,6 +64,15 @@ public sealed class Label : Graphic, ITextReceiver
 
     public void SetLocalizedText(string text) => this.text = text;
 
+    /// <summary>Auto-size from the label's own size down to <see cref="minFontSize"/>: the text never grows, and shrinks to fit its box.</summary>
+    public Label ShrinkToFit()
+    {
+        autoSize = true;
+        maxFontSize = fontSize;
+        minFontSize = Math.Min(minFontSize, fontSize);
+        return this;
+    }
+
     internal TextLayout EnsureLayout()
     {
         var rect = LocalRect;

@@ -34,7 +34,7 @@ public static class ResultsPanel
 
     private static readonly Color s_rowColor = Color.FromHex("#FFF6E6");
     private static readonly Color s_sadFigure = Color.FromHex("#9AA6C4");
-    private static readonly string[] s_ruleSprites = ["patty_burnt", "plate", "customer_head_angry"];
+    private static readonly string[] s_ruleSprites = ["patty_burnt", "station_bin", "customer_head_angry"];
     private static readonly string[] s_satisfactionSprites = ["customer_head_happy", "customer_head_neutral", "customer_head_concerned", "customer_head_angry"];
     private static readonly string[] s_confettiColors = ["#E8742A", "#F7C23A", "#2FA55A", "#D93A3A", "#3C7CD9", "#B35AD9"];
 
@@ -125,8 +125,7 @@ public static class ResultsPanel
     {
         var objective = hud.FindChild("Objective");
         var bar = objective?.FindChild("Bar")?.GetComponent<Image>();
-        var barRect = new Rect(82f, 70f, 494f, 44f);
-        var markers = UiBuilder.Container(objective ?? hud, "StarMarkers", barRect).GameObject;
+        var markers = UiBuilder.Container(objective ?? hud, "StarMarkers", KitchenScene.ObjectiveBar).GameObject;
         var checker = markers.AddComponent(new CheckStars
         {
             scoreback = bar,
@@ -139,7 +138,7 @@ public static class ResultsPanel
         });
         for (int i = 0; i < 3; i++)
         {
-            var holder = UiBuilder.Container(markers, "Marker " + (i + 1).ToString(CultureInfo.InvariantCulture), new Rect(-24f, -26f, 48f, 48f)).GameObject;
+            var holder = UiBuilder.Container(markers, "Marker " + (i + 1).ToString(CultureInfo.InvariantCulture), new Rect(-24f, -2f, 48f, 48f)).GameObject;
             UiBuilder.Picture(holder, "Empty", new Rect(0f, 0f, 48f, 48f), "star_unlit");
             var star = UiBuilder.Picture(holder, "Star", new Rect(-4f, -4f, 56f, 56f), "star_lit").GameObject;
             star.Transform.LocalScale = Vector2.Zero;
@@ -147,17 +146,19 @@ public static class ResultsPanel
             checker.innerStars.Add(star);
         }
 
-        checker.conditionalOne = RuleSlot(hud, "Rule slot 1", 196f);
-        checker.conditionalTwo = RuleSlot(hud, "Rule slot 2", 260f);
+        checker.conditionalOne = RuleSlot(hud, "Rule slot 1", 30f);
+        checker.conditionalTwo = RuleSlot(hud, "Rule slot 2", 102f);
         checker.chefTitleImage = UiBuilder.Picture(hud, "ChefTitle", new Rect(634f, 34f, 64f, 64f), "chef_title_01");
         markers.AddComponent(new SpriteLookup(atlas => checker.conditionalSprites = Find(atlas, s_ruleSprites)));
         return checker;
     }
 
+    /// <summary>A rule of the day under the objective: its picture, crossed out ("no burning", "no trashing", "no unhappy customer").</summary>
     private static GameObject RuleSlot(GameObject hud, string name, float x)
     {
-        var slot = UiBuilder.Panel(hud, name, new Rect(x, 154f, 56f, 56f)).GameObject;
-        UiBuilder.Picture(slot, "Icon", new Rect(8f, 8f, 40f, 40f), null);
+        var slot = UiBuilder.Panel(hud, name, new Rect(x, 154f, 64f, 64f)).GameObject;
+        UiBuilder.Picture(slot, "Icon", new Rect(10f, 10f, 44f, 44f), null);
+        UiBuilder.Picture(slot, "No", new Rect(6f, 6f, 52f, 52f), "icon_rule_no");
         slot.SetActive(false);
         return slot;
     }
@@ -173,11 +174,13 @@ public static class ResultsPanel
         return sprites;
     }
 
-    /// <summary>The coins earned so far today, counted up every two seconds; the wallet's balances are announced as the kitchen opens.</summary>
+    /// <summary>
+    /// The coins earned so far today, counted up every two seconds in the kitchen's coins pill (one
+    /// of its own when the interface has none); the wallet's balances are announced as the kitchen opens.
+    /// </summary>
     private static void BuildCoinCounter(GameObject hud)
     {
-        var pill = UiBuilder.Panel(hud, "CoinsEarned", new Rect(845f, 106f, 230f, 64f)).GameObject;
-        UiBuilder.Picture(pill, "Coin", new Rect(12f, 10f, 44f, 44f), "coin");
+        var pill = hud.FindChild(KitchenScene.CoinsPillName) ?? UiBuilder.Panel(hud, KitchenScene.CoinsPillName, KitchenScene.CoinsPill).GameObject;
         var label = UiBuilder.Label(pill, "Coins", new Rect(64f, 4f, 150f, 56f), "0", 36f, HorizontalAlignment.Left, KitchenScene.Ink);
         var counter = label.GameObject.AddComponent<Counter>();
         pill.AddComponent(new ShowMoney { coinEarnedText = label, counter = counter });
@@ -661,6 +664,15 @@ public static class ResultsPanel
         public Window? window;
 
         private bool _holding;
+
+        /// <summary>While it holds the day, the time stays still, whatever paused or resumed meanwhile.</summary>
+        protected override void LateUpdate()
+        {
+            if (_holding)
+            {
+                Time.TimeScale = 0f;
+            }
+        }
 
         public void Release()
         {
