@@ -192,6 +192,7 @@ public sealed class DayControllerTests : IDisposable
         var manager = _kitchen.Manager;
         Assert.Empty(_kitchen.Spawner.LevelCustomers);
 
+        _kitchen.CloseNewItemsNotice();
         manager.StartCustomerRush(false);
         manager.StartCustomerRush(false);
         _kitchen.Run(0.2f);

@@ -125,6 +125,7 @@ public sealed class HardModeCardTests : IDisposable
     {
         var choice = Build(_kitchen.Open(2));
         _kitchen.Run(0.2f);
+        _kitchen.CloseNewItemsNotice();
 
         GameStateManager.HardcoreManager.OpenChoiceUpgrades!.Raise();
 

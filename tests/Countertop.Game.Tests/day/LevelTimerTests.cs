@@ -17,8 +17,8 @@ public sealed class LevelTimerTests : IDisposable
     {
         _kitchen.Street.Days[CoinsDay].levelTime = 3;
         _kitchen.Open(CoinsDay);
-        _kitchen.Spawner.isKilled = true;
         _kitchen.Run(KitchenDay.Step);
+        _kitchen.Spawner.isKilled = true;
         _kitchen.CloseNewItemsNotice();
         _kitchen.Run(2f);
         var timer = _kitchen.Timer;

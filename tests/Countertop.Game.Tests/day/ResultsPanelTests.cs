@@ -3,7 +3,6 @@ using Countertop.Engine;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.UI;
 using Countertop.Game.day.results;
-using Countertop.Game.day.stations;
 using Countertop.Game.state.assets;
 using Countertop.Game.Tests.state;
 using Kind = Countertop.Game.state.assets.DaySO.LevelRequirement;
@@ -77,20 +76,17 @@ public sealed class ResultsPanelTests : IDisposable
         _rig.Kitchen.Open(CoinsDay);
         _rig.Run(KitchenDay.Step);
         var notice = _rig.Runtime.FindObjectOfType<NewItemsPopUp>(includeInactive: true)!.GetComponent<Window>()!;
-        var cup = _rig.Runtime.FindObjectOfType<Drink>()!;
 
         Assert.True(notice.IsOpen);
         _rig.Run(20f);
 
         Assert.True(notice.IsOpen);
         Assert.Equal(0, _rig.Kitchen.Spawner.customersCount);
-        Assert.Equal((90, 0f), (_rig.Kitchen.Timer.timeLeft, _rig.Runtime.Clock.TimeScale));
-        Assert.Equal(cup.totalTime, cup.currentTime);
+        Assert.Equal((90, false, false), (_rig.Kitchen.Timer.timeLeft, _rig.Kitchen.Timer.started, _rig.Manager.startGame));
 
         notice.PanelTransform.GameObject.FindChild("Close")!.GetComponent<Button>()!.Click();
         Assert.True(_rig.Kitchen.RunUntil(() => _rig.Manager.currentCustomers.Count > 0, 15f));
         Assert.False(notice.IsOpen);
-        Assert.True(cup.isFull);
         Assert.True(_rig.Kitchen.RunUntil(() => _rig.Kitchen.Timer.timeLeft < 90, 15f));
     }
 

@@ -192,7 +192,12 @@ public sealed class KitchenScene
         hud.TargetIcon = UiBuilder.Picture(panel, "TargetIcon", new Rect(296f, 10f, 50f, 50f), "customer_head_happy");
         manager.scoreText = UiBuilder.Label(panel, "Score", new Rect(352f, 8f, 100f, 54f), "0", 40f, HorizontalAlignment.Right, Ink).ShrinkToFit();
         UiBuilder.Label(panel, "Of", new Rect(452f, 8f, 28f, 54f), "/", 40f, HorizontalAlignment.Center, Ink);
-        manager.customerText = UiBuilder.Label(panel, "Target", new Rect(480f, 8f, 100f, 54f), "", 40f, HorizontalAlignment.Left, Ink).ShrinkToFit();
+        hud.Target = UiBuilder.Label(panel, "Target", new Rect(480f, 8f, 100f, 54f), "", 40f, HorizontalAlignment.Left, Ink).ShrinkToFit();
+
+        // The day writes its objective text here and, later, the customers not yet gone: the panel
+        // shows the target and the counts panel the customers to come, so it stays out of sight.
+        manager.customerText = UiBuilder.Label(panel, "ObjectiveText", new Rect(480f, 8f, 100f, 54f), "", 40f, HorizontalAlignment.Left, Ink);
+        manager.customerText.GameObject.SetActive(false);
         UiBuilder.Picture(panel, "Bar", ObjectiveBar, UiBuilder.BarSprite);
         manager.scoreProgressBar = FillBar(panel, "Progress", UiBuilder.Inset(ObjectiveBar, 7f), s_barFill);
     }
@@ -293,7 +298,7 @@ public sealed class KitchenScene
         Listen(listeners, manager.NoCustomerLeaves, () => BounceRule(manager, hud, CheckStars.CustomerRule));
         foreach (var (channel, sprite) in s_objectiveIcons)
         {
-            Listen(listeners, Channel(runtime, channel), () => ShowObjectiveIcon(hud, runtime, sprite));
+            Listen(listeners, Channel(runtime, channel), () => ShowObjective(hud, manager, runtime, sprite));
         }
 
         Listen(listeners, manager.FinalCustomer, () => manager.ObjectBounce(hud.CustomerIcon!));
@@ -323,8 +328,14 @@ public sealed class KitchenScene
         }
     }
 
-    private static void ShowObjectiveIcon(Hud hud, Runtime runtime, string sprite)
+    /// <summary>The day's objective is known: its picture and its target.</summary>
+    private static void ShowObjective(Hud hud, TempScoreManager manager, Runtime runtime, string sprite)
     {
+        if (hud.Target is { } target)
+        {
+            target.text = manager.levelObjective.ToString(CultureInfo.InvariantCulture);
+        }
+
         if (hud.TargetIcon is { } icon && runtime.Services.Find<SpriteAtlas>()?.Find(sprite) is { } picture)
         {
             icon.sprite = picture;
@@ -364,5 +375,7 @@ public sealed class KitchenScene
         public GameObject? Results { get; set; }
 
         public Image? TargetIcon { get; set; }
+
+        public Label? Target { get; set; }
     }
 }

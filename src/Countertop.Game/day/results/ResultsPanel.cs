@@ -394,9 +394,10 @@ public static class ResultsPanel
 
     /// <summary>
     /// On a day that brings new food (not a tutorial, not hard mode) the Food notice opens as the
-    /// kitchen does, before the rush, and holds the day: the game's time stands still (no customer
-    /// comes, no patience runs, nothing cooks or fills) until its button closes it and starts the rush.
-    /// It keeps the back key, so it is not closed past its button.
+    /// kitchen does, before the rush, and holds the day: the rush waits (no customer comes, so no
+    /// patience runs and the day timer does not start) and the notice takes every tap, so nothing
+    /// is cooked, until its button closes it and starts the rush. It keeps the back key, so it is
+    /// not closed past its button.
     /// </summary>
     private static void BuildNewItemsNotice(GameObject hud)
     {
@@ -656,8 +657,8 @@ public static class ResultsPanel
 
     /// <summary>
     /// Opens the Food notice on the first frame of a day that brings new food, announcing it with
-    /// the new-item sound, and stops the game's time while it shows; <see cref="Release"/> lets the
-    /// time run again and starts the rush.
+    /// the new-item sound, and keeps the rush from starting while it shows; <see cref="Release"/>
+    /// starts it.
     /// </summary>
     private sealed class NoticeOpener : Component
     {
@@ -665,25 +666,9 @@ public static class ResultsPanel
 
         private bool _holding;
 
-        /// <summary>While it holds the day, the time stays still, whatever paused or resumed meanwhile.</summary>
-        protected override void LateUpdate()
-        {
-            if (_holding)
-            {
-                Time.TimeScale = 0f;
-            }
-        }
-
         public void Release()
         {
-            // A day paused meanwhile (the window lost its focus) stays paused until it is resumed.
-            if (_holding && TempScoreManager.instance is not { isPaused: true })
-            {
-                Time.TimeScale = 1f;
-            }
-
             _holding = false;
-
             TempScoreManager.instance?.StartCustomerRush(true);
         }
 
@@ -699,7 +684,15 @@ public static class ResultsPanel
             window.Open();
             window.GetComponent<NewItemsPopUp>()?.PlaySound();
             _holding = true;
-            Time.TimeScale = 0f;
+        }
+
+        /// <summary>Every frame, after the day has had its say: while the notice holds the day, the rush has not begun.</summary>
+        protected override void LateUpdate()
+        {
+            if (_holding)
+            {
+                TempScoreManager.instance?.StopCustomerRush();
+            }
         }
     }
 }
