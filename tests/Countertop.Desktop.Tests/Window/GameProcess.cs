@@ -10,7 +10,7 @@ internal static class GameProcess
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    public static GameRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static GameRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -35,11 +35,12 @@ internal static class GameProcess
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        var limit = timeout ?? Timeout;
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"The game did not end within {Timeout.TotalSeconds} s. Its errors: {error.Result}");
+            throw new TimeoutException($"The game did not end within {limit.TotalSeconds} s. Its errors: {error.Result}");
         }
 
         return new GameRun(process.ExitCode, output.Result, error.Result);

@@ -267,9 +267,9 @@ public static class ResultsPanel
     {
         var pop = results.AddComponent(new PopIn());
         stats.totalAmountText = Row(results, pop, 0, "coin", "Coins");
-        stats.bonusText = Row(results, pop, 1, "star_lit", "Tips");
+        stats.bonusText = Row(results, pop, 1, KitchenScene.TipSprite, "Tips");
         stats.servedCustomersText = Row(results, pop, 2, "customer_head_happy", "Customers");
-        stats.servedMealsText = Row(results, pop, 3, "plate", "Meals");
+        stats.servedMealsText = Row(results, pop, 3, "icon_meal", "Meals");
         var coins = pop.rows[0];
         for (int i = 0; i < 6; i++)
         {
