@@ -64,10 +64,14 @@ public sealed class Label : Graphic, ITextReceiver
 
     public void SetLocalizedText(string text) => this.text = text;
 
-    /// <summary>Auto-size from the label's own size down to <see cref="minFontSize"/>: the text never grows, and shrinks to fit its box.</summary>
-    public Label ShrinkToFit()
+    /// <summary>
+    /// Auto-size from the label's own size down to <see cref="minFontSize"/>: the text never grows,
+    /// and shrinks to fit its box (on one line, with <paramref name="oneLine"/>).
+    /// </summary>
+    public Label ShrinkToFit(bool oneLine = false)
     {
         autoSize = true;
+        wordWrap &= !oneLine;
         maxFontSize = fontSize;
         minFontSize = Math.Min(minFontSize, fontSize);
         return this;

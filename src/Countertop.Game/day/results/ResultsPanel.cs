@@ -66,7 +66,7 @@ public static class ResultsPanel
         var window = UiBuilder.Window(parent, "NewItems" + kind.ToString(), new Vector2(980f, 600f));
         var panel = window.PanelTransform.GameObject;
         UiBuilder.Picture(panel, "Ribbon", new Rect(190f, -34f, 600f, 96f), UiBuilder.ButtonSprite, Warm);
-        UiBuilder.Label(panel, "Title", new Rect(190f, -34f, 600f, 96f), UiText.Term(Term("NewItems")), 46f);
+        UiBuilder.Label(panel, "Title", new Rect(190f, -34f, 600f, 96f), UiText.Term(Term("NewItems")), 46f).ShrinkToFit(oneLine: true);
         var holder = UiBuilder.Container(panel, "Items", new Rect(40f, 120f, 900f, 260f)).GameObject;
         holder.AddComponent(new RowLayout { spacing = 30f });
         var popup = window.GameObject.AddComponent(new NewItemsPopUp
@@ -100,7 +100,7 @@ public static class ResultsPanel
         var entry = new GameObject("Item");
         entry.AddComponent(new RectTransform { size = new Vector2(200f, 250f) });
         UiBuilder.Picture(entry, "Picture", new Rect(20f, 0f, 160f, 160f), "icon_placeholder");
-        var name = UiBuilder.Label(entry, "Name", new Rect(0f, 170f, 200f, 80f), "", 28f, HorizontalAlignment.Center, KitchenScene.Ink);
+        var name = UiBuilder.Label(entry, "Name", new Rect(0f, 170f, 200f, 80f), "", 28f, HorizontalAlignment.Center, KitchenScene.Ink).ShrinkToFit();
         name.GameObject.AddComponent(new Localize());
         return entry;
     }
@@ -181,7 +181,7 @@ public static class ResultsPanel
     private static void BuildCoinCounter(GameObject hud)
     {
         var pill = hud.FindChild(KitchenScene.CoinsPillName) ?? UiBuilder.Panel(hud, KitchenScene.CoinsPillName, KitchenScene.CoinsPill).GameObject;
-        var label = UiBuilder.Label(pill, "Coins", new Rect(64f, 4f, 150f, 56f), "0", 36f, HorizontalAlignment.Left, KitchenScene.Ink);
+        var label = UiBuilder.Label(pill, "Coins", new Rect(64f, 4f, 150f, 56f), "0", 36f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         var counter = label.GameObject.AddComponent<Counter>();
         pill.AddComponent(new ShowMoney { coinEarnedText = label, counter = counter });
         pill.AddComponent<MoneyScript>();
@@ -207,8 +207,8 @@ public static class ResultsPanel
         });
         results.AddComponent(new SpriteLookup(atlas => stats.satisfactionSprites = [.. Find(atlas, s_satisfactionSprites)]));
         results.AddComponent(new TextLookup(stats));
-        stats.winText = UiBuilder.Label(results, "WinText", new Rect(460f, 210f, 1000f, 80f), "", 54f, HorizontalAlignment.Center, Gold);
-        stats.loseText = UiBuilder.Label(results, "LoseText", new Rect(460f, 210f, 1000f, 80f), "", 54f, HorizontalAlignment.Center, KitchenScene.Ink);
+        stats.winText = UiBuilder.Label(results, "WinText", new Rect(460f, 210f, 1000f, 80f), "", 54f, HorizontalAlignment.Center, Gold).ShrinkToFit(oneLine: true);
+        stats.loseText = UiBuilder.Label(results, "LoseText", new Rect(460f, 210f, 1000f, 80f), "", 54f, HorizontalAlignment.Center, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         BuildStars(results, stats);
         BuildWallet(results, stats);
         BuildRows(results, stats);
@@ -257,7 +257,7 @@ public static class ResultsPanel
     {
         var wallet = UiBuilder.Panel(results, "Wallet", new Rect(1316f, 104f, 184f, 72f)).GameObject;
         var coin = UiBuilder.Picture(wallet, "Coin", new Rect(10f, 10f, 52f, 52f), "coin").GameObject;
-        stats.totalMoneyText = UiBuilder.Label(wallet, "Money", new Rect(66f, 6f, 110f, 60f), "0", 34f, HorizontalAlignment.Left, KitchenScene.Ink);
+        stats.totalMoneyText = UiBuilder.Label(wallet, "Money", new Rect(66f, 6f, 110f, 60f), "0", 34f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         stats.mainCoinImg = coin;
         stats.coinDestination = coin;
     }
@@ -286,8 +286,8 @@ public static class ResultsPanel
         var row = UiBuilder.Panel(results, word + " row", new Rect(470f, 500f + (index * 80f), 480f, 68f), UiBuilder.PanelSprite, s_rowColor).GameObject;
         row.Transform.LocalScale = Vector2.Zero;
         UiBuilder.Picture(row, "Icon", new Rect(12f, 8f, 52f, 52f), icon);
-        UiBuilder.Label(row, "Caption", new Rect(76f, 0f, 240f, 68f), UiText.Term(Term(word)), 30f, HorizontalAlignment.Left, KitchenScene.Ink);
-        var value = UiBuilder.Label(row, "Value", new Rect(316f, 0f, 96f, 68f), "0", 36f, HorizontalAlignment.Right, KitchenScene.Ink);
+        UiBuilder.Label(row, "Caption", new Rect(76f, 0f, 240f, 68f), UiText.Term(Term(word)), 30f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
+        var value = UiBuilder.Label(row, "Value", new Rect(316f, 0f, 96f, 68f), "0", 36f, HorizontalAlignment.Right, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         CheckMark(row, new Rect(420f, 10f, 48f, 48f));
         pop.rows.Add(row);
         return value;
@@ -307,11 +307,11 @@ public static class ResultsPanel
     {
         var target = UiBuilder.Panel(results, "Target row", new Rect(980f, 500f, 470f, 68f), UiBuilder.PanelSprite, s_rowColor).GameObject;
         UiBuilder.Picture(target, "Icon", new Rect(12f, 8f, 52f, 52f), "star_lit");
-        UiBuilder.Label(target, "Caption", new Rect(76f, 0f, 260f, 68f), UiText.Term(Term("Target")), 30f, HorizontalAlignment.Left, KitchenScene.Ink);
-        stats.targetText = UiBuilder.Label(target, "Value", new Rect(340f, 0f, 110f, 68f), "0", 36f, HorizontalAlignment.Right, KitchenScene.Ink);
+        UiBuilder.Label(target, "Caption", new Rect(76f, 0f, 260f, 68f), UiText.Term(Term("Target")), 30f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
+        stats.targetText = UiBuilder.Label(target, "Value", new Rect(340f, 0f, 110f, 68f), "0", 36f, HorizontalAlignment.Right, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         stats.customerSatisfaction = UiBuilder.Picture(results, "Satisfaction", new Rect(990f, 586f, 110f, 110f), "customer_head_neutral");
-        stats.happyCustomersText = UiBuilder.Label(results, "SatisfactionRate", new Rect(1116f, 580f, 330f, 70f), "0%", 60f, HorizontalAlignment.Left, Warm);
-        UiBuilder.Label(results, "SatisfactionCaption", new Rect(1116f, 648f, 330f, 44f), UiText.Term(Term("Satisfaction")), 28f, HorizontalAlignment.Left, KitchenScene.Ink);
+        stats.happyCustomersText = UiBuilder.Label(results, "SatisfactionRate", new Rect(1116f, 580f, 330f, 70f), "0%", 60f, HorizontalAlignment.Left, Warm).ShrinkToFit(oneLine: true);
+        UiBuilder.Label(results, "SatisfactionCaption", new Rect(1116f, 648f, 330f, 44f), UiText.Term(Term("Satisfaction")), 28f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         var shop = UiBuilder.Button(results, "ShopButton", new Rect(1190f, 812f, 260f, 60f), UiText.Term(Term("Shop")), () => TempScoreManager.instance?.GoToUpgrades(), captionSize: 30f).GameObject;
         stats.upgradeWiggle = shop.AddComponent(new Nudge { Enabled = false });
         shop.SetActive(false);
@@ -383,7 +383,8 @@ public static class ResultsPanel
 
     private static GameObject NavigationButton(GameObject panel, string term, Action click, Color tint)
     {
-        var button = UiBuilder.Button(panel, term[(term.IndexOf('/', StringComparison.Ordinal) + 1)..], new Rect(0f, 0f, 280f, 100f), UiText.Term(term), click);
+        var button = UiBuilder.Button(panel, term[(term.IndexOf('/', StringComparison.Ordinal) + 1)..], new Rect(0f, 0f, 320f, 100f), UiText.Term(term), click);
+        button.GameObject.FindChild("Caption")?.GetComponent<Label>()?.ShrinkToFit(oneLine: true);
         if (button.targetGraphic is { } graphic)
         {
             graphic.color = tint;

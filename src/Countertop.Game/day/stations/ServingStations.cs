@@ -345,10 +345,10 @@ public static class ServingStations
         StationPicture.Create(dispenser, "Label", full, new Vector2(0f, place.height * LabelCentre), Fit(full, place.Size * s_labelBox), place.order + 1);
     }
 
-    /// <summary>The hint pointing down at a full cup left standing.</summary>
+    /// <summary>The hint pointing down at a full cup left standing, from the machine's top (clear of the dish buttons beside it).</summary>
     private static GameObject Hand(GameObject dispenser, KitchenLayout.Prop place, SpriteAtlas? atlas)
     {
-        var hand = StationPicture.Create(dispenser, "Hand", atlas?.Find("icon_back"), new Vector2(0f, -(place.height / 2f) - 34f), new Vector2(52f), place.order + 5, s_handColor);
+        var hand = StationPicture.Create(dispenser, "Hand", atlas?.Find("icon_back"), new Vector2(0f, -(place.height / 2f) + 20f), new Vector2(52f), place.order + 5, s_handColor);
         hand.Transform.LocalRotation = -90f;
         hand.SetActive(false);
         return hand;

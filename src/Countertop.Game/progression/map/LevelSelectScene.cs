@@ -267,7 +267,8 @@ public static class LevelSelectScene
             var card = UiBuilder.Panel(entry, "Card", UiBuilder.Whole(rect));
             card.raycastTarget = false;
             start.RobotCards.Add(card);
-            var name = UiBuilder.Label(card.GameObject, "Name", new Rect(0f, 100f, 160f, 34f), "", 24f, HorizontalAlignment.Center, KitchenScene.Ink);
+            var name = UiBuilder.Label(card.GameObject, "Name", new Rect(6f, 100f, 148f, 34f), "", 24f, HorizontalAlignment.Center, KitchenScene.Ink).ShrinkToFit();
+            name.minFontSize = 14f;
             name.GameObject.AddComponent(new Localize());
             UiBuilder.Picture(card.GameObject, "Icon", new Rect(36f, 10f, 88f, 88f), null);
             DayButtonTemplate.Padlock(entry, new Rect(50f, 30f, 60f, 70f));
