@@ -160,7 +160,7 @@ public static class CookingStations
     public static GameObject CookingItem(FoodIngredientSO ingredient, DragScript.DragType kind, bool isLayer1, SpriteAtlas? atlas)
     {
         var item = new GameObject("Item") { Tag = FireArea.FoodTag };
-        var size = Fit(ingredient.raw ?? ingredient.cooked, s_itemBox);
+        var size = StationPicture.Fit(ingredient.raw ?? ingredient.cooked, s_itemBox);
         var picture = item.AddComponent(new SpriteRenderer
         {
             sprite = ingredient.raw,
@@ -275,18 +275,6 @@ public static class CookingStations
     /// <summary>What cooks for something with one picture for every state: shaded raw and burnt.</summary>
     private static FoodIngredientSO Cooks(string name, int id, Sprite? picture) =>
         new() { name = name, ingredientId = id, raw = picture, cooked = picture, burnt = picture };
-
-    /// <summary>The size of <paramref name="sprite"/> fitted into <paramref name="box"/>, keeping its shape; the box without one.</summary>
-    private static Vector2 Fit(Sprite? sprite, Vector2 box)
-    {
-        if (sprite is null || sprite.Width == 0 || sprite.Height == 0)
-        {
-            return box;
-        }
-
-        float scale = Math.Min(box.X / sprite.Width, box.Y / sprite.Height);
-        return sprite.Size * scale;
-    }
 
     /// <summary>A tappable picture that runs <paramref name="tap"/>.</summary>
     private static GameObject TapPicture(GameObject parent, string name, Sprite? sprite, Vector2 position, Vector2 size, int order, Action tap)
@@ -448,7 +436,7 @@ public static class CookingStations
     /// <summary>A supply: its food lying in a crate, tapped as a whole.</summary>
     private static GameObject Supply(GameObject row, string name, Sprite? sprite, Vector2 position, Action tap, SpriteAtlas? atlas)
     {
-        var supply = TapPicture(row, name, sprite, position, Fit(sprite, s_supplyBox), KitchenLayoutTemplate.StationLayer, tap);
+        var supply = TapPicture(row, name, sprite, position, StationPicture.Fit(sprite, s_supplyBox), KitchenLayoutTemplate.StationLayer, tap);
         supply.GetComponent<BoxCollider2D>()!.size = s_crateSize;
         StationPicture.Create(supply, "Crate", atlas?.Find(CrateSprite), new Vector2(0f, s_crateSize.Y * 0.08f), s_crateSize, KitchenLayoutTemplate.StationLayer - 1);
         Badge(supply, new Vector2(s_supplyBox.X * 0.4f, -s_supplyBox.Y * 0.4f), ItemOrder, atlas);

@@ -162,7 +162,7 @@ public static class ServingStations
     private static GameObject Cup(DrinkSO? drink, Vector2 dispenserSize, int order, Sound? pour, AudioSystem? audio)
     {
         var sprite = drink?.emptyCups.FirstOrDefault();
-        var size = Fit(sprite, dispenserSize * s_cupBox);
+        var size = StationPicture.Fit(sprite, dispenserSize * s_cupBox);
         var cup = new GameObject("Cup");
         cup.Transform.LocalPosition = new Vector2(0f, (dispenserSize.Y * CupFloor) - (size.Y / 2f));
         var picture = cup.AddComponent(new SpriteRenderer
@@ -199,18 +199,6 @@ public static class ServingStations
     private static string Number(int index) => (index + 1).ToString(CultureInfo.InvariantCulture);
 
     private static Color Tint(KitchenLayout.Prop prop) => prop.color.Length == 0 ? Color.White : Color.FromHex(prop.color);
-
-    /// <summary>The size of <paramref name="sprite"/> fitted into <paramref name="box"/>, keeping its shape; the box without one.</summary>
-    private static Vector2 Fit(Sprite? sprite, Vector2 box)
-    {
-        if (sprite is null || sprite.Width == 0 || sprite.Height == 0)
-        {
-            return box;
-        }
-
-        float scale = Math.Min(box.X / sprite.Width, box.Y / sprite.Height);
-        return sprite.Size * scale;
-    }
 
     private static Sound? Find(Sound[] sounds, string name) => Array.Find(sounds, s => s.name == name);
 
@@ -293,7 +281,7 @@ public static class ServingStations
             var button = new GameObject("Dish " + Number(i), buttons);
             button.Transform.LocalPosition = new Vector2(left + (i * (size.X + 10f)), tableProp.y);
             button.AddComponent(new SpriteRenderer { sprite = atlas?.Find(BasketSprite), drawSize = size, sortingLayer = tableProp.layer, sortingOrder = tableProp.order });
-            StationPicture.Create(button, "Meal", dishes[i].dish, new Vector2(0f, -size.Y * 0.22f), Fit(dishes[i].dish, size * new Vector2(0.8f, 0.7f)), tableProp.order + 1);
+            StationPicture.Create(button, "Meal", dishes[i].dish, new Vector2(0f, -size.Y * 0.22f), StationPicture.Fit(dishes[i].dish, size * new Vector2(0.8f, 0.7f)), tableProp.order + 1);
             button.AddComponent(new BoxCollider2D { size = size });
             button.AddComponent(new Button { pressedScale = 0.9f, onClick = { () => table.SpawnDish(meal) } });
             button.SetActive(meal <= available);
@@ -342,7 +330,7 @@ public static class ServingStations
             return;
         }
 
-        StationPicture.Create(dispenser, "Label", full, new Vector2(0f, place.height * LabelCentre), Fit(full, place.Size * s_labelBox), place.order + 1);
+        StationPicture.Create(dispenser, "Label", full, new Vector2(0f, place.height * LabelCentre), StationPicture.Fit(full, place.Size * s_labelBox), place.order + 1);
     }
 
     /// <summary>The hint pointing down at a full cup left standing, from the machine's top (clear of the dish buttons beside it).</summary>
