@@ -159,7 +159,7 @@ public static class CustomerTemplate
         speech.Transform.LocalPosition = SpeechPosition;
         speech.Transform.LocalScale = Vector2.Zero;
         UiBuilder.Panel(speech, "Bubble", new Rect(0f, 0f, 380f, 130f));
-        UiBuilder.Label(speech, "Line", new Rect(18f, 12f, 344f, 106f), "", 26f, HorizontalAlignment.Center, KitchenScene.Ink);
+        UiBuilder.Label(speech, "Line", new Rect(18f, 12f, 344f, 106f), "", 32f, HorizontalAlignment.Center, KitchenScene.Ink).ShrinkToFit();
         speech.SetActive(false);
         return speech;
     }
