@@ -73,7 +73,8 @@ public sealed class DesktopApp
     private bool OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(_options.FixedStep ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StartWidth, StartHeight, "Countertop");
         if (!Raylib.IsWindowReady())
         {
@@ -83,7 +84,8 @@ public sealed class DesktopApp
 
         Raylib.SetWindowMinSize(StartWidth / 4, StartHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // A fixed-step run waits neither for the clock nor for the screen: its frames are the same however fast they come.
+        Raylib.SetTargetFPS(_options.FixedStep ? 0 : 60);
         return true;
     }
 
@@ -223,7 +225,7 @@ public sealed class DesktopApp
             screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             pointer.Poll(input);
             ApplyScriptedClick(input, frames);
-            _runtime.Frame(Raylib.GetFrameTime());
+            _runtime.Frame(_options.FixedStep ? DesktopOptions.FixedStepSeconds : Raylib.GetFrameTime());
             audio.Update(_runtime.Clock.UnscaledDeltaTime);
 
             canvas.Begin();

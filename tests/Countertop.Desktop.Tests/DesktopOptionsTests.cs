@@ -10,6 +10,7 @@ public class DesktopOptionsTests
         Assert.Null(options.DataDir);
         Assert.Null(options.Language);
         Assert.False(options.NoAudio);
+        Assert.False(options.FixedStep);
         Assert.Null(options.Frames);
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.Seed);
@@ -22,7 +23,7 @@ public class DesktopOptionsTests
     {
         string[] args =
         [
-            "--data-dir", "saves dir", "--lang", "DE", "--no-audio", "--frames", "30",
+            "--data-dir", "saves dir", "--lang", "DE", "--no-audio", "--fixed-step", "--frames", "30",
             "--screenshot", "out/shot.png", "--seed", "-42", "--font", "fonts/a.ttf",
         ];
 
@@ -31,6 +32,7 @@ public class DesktopOptionsTests
         Assert.Equal("saves dir", options.DataDir);
         Assert.Equal("de", options.Language);
         Assert.True(options.NoAudio);
+        Assert.True(options.FixedStep);
         Assert.Equal(30, options.Frames);
         Assert.Equal("out/shot.png", options.ScreenshotPath);
         Assert.Equal(-42, options.Seed);
@@ -78,6 +80,7 @@ public class DesktopOptionsTests
     [InlineData("--lang needs a language code such as en or pt-BR, not 'english!'.", "--lang", "english!")]
     [InlineData("--lang needs a language code such as en or pt-BR, not 'e'.", "--lang", "e")]
     [InlineData("--no-audio takes no value.", "--no-audio=yes")]
+    [InlineData("--fixed-step takes no value.", "--fixed-step=1")]
     [InlineData("--click needs FRAME:X,Y (such as 120:960,998), not '12:960'.", "--click", "12:960")]
     public void Explains_what_is_wrong(string message, params string[] args)
     {
@@ -90,7 +93,7 @@ public class DesktopOptionsTests
     [Fact]
     public void The_help_names_every_option()
     {
-        foreach (string option in new[] { "--data-dir", "--lang", "--no-audio", "--frames", "--screenshot", "--seed", "--font", "--help" })
+        foreach (string option in new[] { "--data-dir", "--lang", "--no-audio", "--fixed-step", "--frames", "--screenshot", "--seed", "--font", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

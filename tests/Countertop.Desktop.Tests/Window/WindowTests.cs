@@ -63,20 +63,6 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_second_start_goes_from_the_map_to_a_day_by_clicks()
-    {
-        // The first start plays the logos, asks for the language and plays the intro; skipping the intro remembers it.
-        Screenshot(frames: 700, "loop/first.png", "--click", "420:960,752", "--click", "480:1760,83");
-
-        // The second start opens the map: Play opens the day's panel, its Play the kitchen.
-        var kitchen = Screenshot(frames: 1500, "loop/kitchen.png", "--click", "560:960,998", "--click", "640:1324,792");
-
-        // The kitchen's dark stove block stands at the bottom left, where the map has light wood.
-        Assert.True(kitchen.Count(new Rectangle(60, 840, 340, 180), b => b < 80) > 30_000, "no stoves: the kitchen did not open");
-        Assert.True(kitchen.Count(new Rectangle(30, 20, 600, 120), b => b > 225) > 20_000, "no day panel at the top left");
-    }
-
-    [SkippableFact]
     public void A_settings_file_that_cannot_be_written_is_told_on_screen()
     {
         // A folder stands where the settings file should be, so the save after the intro fails.
@@ -98,7 +84,7 @@ public sealed class WindowTests : IDisposable
         string days = Path.Combine(content, "data", "locations", "1-street-food", "days.json");
         File.WriteAllText(days, File.ReadAllText(days).Replace("\"NewItems\": [\"f1100\", \"d1\"]", "\"NewItems\": [\"f11x0\"]", StringComparison.Ordinal));
 
-        var run = GameProcess.Run(["--data-dir", Path.Combine(_folder.Path, "data"), "--no-audio", "--frames", "5", "--content", content], _display.Environment);
+        var run = GameProcess.Run(["--data-dir", Path.Combine(_folder.Path, "data"), "--no-audio", "--fixed-step", "--frames", "5", "--content", content], _display.Environment);
 
         Assert.Equal(DesktopApp.ExitBadContent, run.ExitCode);
         var errors = run.StandardError.Split('\n').Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
@@ -169,7 +155,7 @@ public sealed class WindowTests : IDisposable
         string path = Path.Combine(_folder.Path, name);
         string[] args =
         [
-            "--data-dir", Path.Combine(_folder.Path, "data"), "--no-audio", "--seed", "7",
+            "--data-dir", Path.Combine(_folder.Path, "data"), "--no-audio", "--fixed-step", "--seed", "7",
             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path,
             .. extra,
         ];

@@ -2,9 +2,11 @@ using Countertop.Engine;
 using Countertop.Engine.Audio;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Storage;
+using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.day.customers;
 using Countertop.Game.day.kitchen;
+using Countertop.Game.day.results;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.content;
 using Countertop.Game.state.events;
@@ -58,6 +60,15 @@ internal sealed class KitchenDay
 
     /// <summary>Plays frames until the condition holds; false when it did not within the time.</summary>
     public bool RunUntil(Func<bool> condition, float seconds) => Headless.RunUntil(condition, seconds);
+
+    /// <summary>A day that brings new food holds until its notice is closed: closes it as a player does (after the first frame).</summary>
+    public void CloseNewItemsNotice()
+    {
+        if (Runtime.FindObjectOfType<NewItemsPopUp>()?.GetComponent<Window>() is { IsOpen: true } notice)
+        {
+            notice.PanelTransform.GameObject.FindChild("Close")!.GetComponent<Button>()!.Click();
+        }
+    }
 
     /// <summary>Counts the raises of a channel from now on.</summary>
     public static Func<int> Count(GameEvent? channel)

@@ -54,6 +54,7 @@ internal sealed class ResultsRig
         _kitchen.Open(dayIndex);
         _kitchen.Spawner.isKilled = true;
         _kitchen.Run(KitchenDay.Step);
+        _kitchen.CloseNewItemsNotice();
         return this;
     }
 

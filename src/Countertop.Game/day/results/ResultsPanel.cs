@@ -36,7 +36,7 @@ public static class ResultsPanel
 
     private static readonly Color s_rowColor = Color.FromHex("#FFF6E6");
     private static readonly Color s_sadFigure = Color.FromHex("#9AA6C4");
-    private static readonly string[] s_ruleSprites = ["patty_burnt", "plate", "customer_head_angry"];
+    private static readonly string[] s_ruleSprites = ["patty_burnt", "station_bin", "customer_head_angry"];
     private static readonly string[] s_satisfactionSprites = ["customer_head_happy", "customer_head_neutral", "customer_head_concerned", "customer_head_angry"];
     private static readonly string[] s_confettiColors = ["#E8742A", "#F7C23A", "#2FA55A", "#D93A3A", "#3C7CD9", "#B35AD9"];
 
@@ -68,7 +68,7 @@ public static class ResultsPanel
         var window = UiBuilder.Window(parent, "NewItems" + kind.ToString(), new Vector2(980f, 600f));
         var panel = window.PanelTransform.GameObject;
         UiBuilder.Picture(panel, "Ribbon", new Rect(190f, -34f, 600f, 96f), UiBuilder.ButtonSprite, Warm);
-        UiBuilder.Label(panel, "Title", new Rect(190f, -34f, 600f, 96f), UiText.Term(Term("NewItems")), 46f);
+        UiBuilder.Label(panel, "Title", new Rect(190f, -34f, 600f, 96f), UiText.Term(Term("NewItems")), 46f).ShrinkToFit(oneLine: true);
         var holder = UiBuilder.Container(panel, "Items", new Rect(40f, 120f, 900f, 260f)).GameObject;
         holder.AddComponent(new RowLayout { spacing = 30f });
         var popup = window.GameObject.AddComponent(new NewItemsPopUp
@@ -102,7 +102,7 @@ public static class ResultsPanel
         var entry = new GameObject("Item");
         entry.AddComponent(new RectTransform { size = new Vector2(200f, 250f) });
         UiBuilder.Picture(entry, "Picture", new Rect(20f, 0f, 160f, 160f), "icon_placeholder");
-        var name = UiBuilder.Label(entry, "Name", new Rect(0f, 170f, 200f, 80f), "", 28f, HorizontalAlignment.Center, KitchenScene.Ink);
+        var name = UiBuilder.Label(entry, "Name", new Rect(0f, 170f, 200f, 80f), "", 28f, HorizontalAlignment.Center, KitchenScene.Ink).ShrinkToFit();
         name.GameObject.AddComponent(new Localize());
         return entry;
     }
@@ -125,8 +125,7 @@ public static class ResultsPanel
     {
         var objective = hud.FindChild("Objective");
         var bar = objective?.FindChild("Bar")?.GetComponent<Image>();
-        var barRect = new Rect(82f, 70f, 494f, 44f);
-        var markers = UiBuilder.Container(objective ?? hud, "StarMarkers", barRect).GameObject;
+        var markers = UiBuilder.Container(objective ?? hud, "StarMarkers", KitchenScene.ObjectiveBar).GameObject;
         var checker = markers.AddComponent(new CheckStars
         {
             scoreback = bar,
@@ -139,7 +138,7 @@ public static class ResultsPanel
         });
         for (int i = 0; i < 3; i++)
         {
-            var holder = UiBuilder.Container(markers, "Marker " + (i + 1).ToString(CultureInfo.InvariantCulture), new Rect(-24f, -26f, 48f, 48f)).GameObject;
+            var holder = UiBuilder.Container(markers, "Marker " + (i + 1).ToString(CultureInfo.InvariantCulture), new Rect(-24f, -2f, 48f, 48f)).GameObject;
             UiBuilder.Picture(holder, "Empty", new Rect(0f, 0f, 48f, 48f), "star_unlit");
             var star = UiBuilder.Picture(holder, "Star", new Rect(-4f, -4f, 56f, 56f), "star_lit").GameObject;
             star.Transform.LocalScale = Vector2.Zero;
@@ -147,17 +146,19 @@ public static class ResultsPanel
             checker.innerStars.Add(star);
         }
 
-        checker.conditionalOne = RuleSlot(hud, "Rule slot 1", 196f);
-        checker.conditionalTwo = RuleSlot(hud, "Rule slot 2", 260f);
+        checker.conditionalOne = RuleSlot(hud, "Rule slot 1", 30f);
+        checker.conditionalTwo = RuleSlot(hud, "Rule slot 2", 102f);
         checker.chefTitleImage = UiBuilder.Picture(hud, "ChefTitle", new Rect(634f, 34f, 64f, 64f), "chef_title_01");
         markers.AddComponent(new SpriteLookup(atlas => checker.conditionalSprites = Find(atlas, s_ruleSprites)));
         return checker;
     }
 
+    /// <summary>A rule of the day under the objective: its picture, crossed out ("no burning", "no trashing", "no unhappy customer").</summary>
     private static GameObject RuleSlot(GameObject hud, string name, float x)
     {
-        var slot = UiBuilder.Panel(hud, name, new Rect(x, 154f, 56f, 56f)).GameObject;
-        UiBuilder.Picture(slot, "Icon", new Rect(8f, 8f, 40f, 40f), null);
+        var slot = UiBuilder.Panel(hud, name, new Rect(x, 154f, 64f, 64f)).GameObject;
+        UiBuilder.Picture(slot, "Icon", new Rect(10f, 10f, 44f, 44f), null);
+        UiBuilder.Picture(slot, "No", new Rect(6f, 6f, 52f, 52f), "icon_rule_no");
         slot.SetActive(false);
         return slot;
     }
@@ -173,12 +174,14 @@ public static class ResultsPanel
         return sprites;
     }
 
-    /// <summary>The coins earned so far today, counted up every two seconds; the wallet's balances are announced as the kitchen opens.</summary>
+    /// <summary>
+    /// The coins earned so far today, counted up every two seconds in the kitchen's coins pill (one
+    /// of its own when the interface has none); the wallet's balances are announced as the kitchen opens.
+    /// </summary>
     private static void BuildCoinCounter(GameObject hud)
     {
-        var pill = UiBuilder.Panel(hud, "CoinsEarned", new Rect(845f, 106f, 230f, 64f)).GameObject;
-        UiBuilder.Picture(pill, "Coin", new Rect(12f, 10f, 44f, 44f), "coin");
-        var label = UiBuilder.Label(pill, "Coins", new Rect(64f, 4f, 150f, 56f), "0", 36f, HorizontalAlignment.Left, KitchenScene.Ink);
+        var pill = hud.FindChild(KitchenScene.CoinsPillName) ?? UiBuilder.Panel(hud, KitchenScene.CoinsPillName, KitchenScene.CoinsPill).GameObject;
+        var label = UiBuilder.Label(pill, "Coins", new Rect(64f, 4f, 150f, 56f), "0", 36f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         var counter = label.GameObject.AddComponent<Counter>();
         pill.AddComponent(new ShowMoney { coinEarnedText = label, counter = counter });
         pill.AddComponent<MoneyScript>();
@@ -204,8 +207,8 @@ public static class ResultsPanel
         });
         results.AddComponent(new SpriteLookup(atlas => stats.satisfactionSprites = [.. Find(atlas, s_satisfactionSprites)]));
         results.AddComponent(new TextLookup(stats));
-        stats.winText = UiBuilder.Label(results, "WinText", new Rect(460f, 210f, 1000f, 80f), "", 54f, HorizontalAlignment.Center, Gold);
-        stats.loseText = UiBuilder.Label(results, "LoseText", new Rect(460f, 210f, 1000f, 80f), "", 54f, HorizontalAlignment.Center, KitchenScene.Ink);
+        stats.winText = UiBuilder.Label(results, "WinText", new Rect(460f, 210f, 1000f, 80f), "", 54f, HorizontalAlignment.Center, Gold).ShrinkToFit(oneLine: true);
+        stats.loseText = UiBuilder.Label(results, "LoseText", new Rect(460f, 210f, 1000f, 80f), "", 54f, HorizontalAlignment.Center, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         BuildStars(results, stats);
         BuildWallet(results, stats);
         BuildRows(results, stats);
@@ -272,7 +275,7 @@ public static class ResultsPanel
     {
         var wallet = UiBuilder.Panel(results, "Wallet", new Rect(1316f, 104f, 184f, 72f)).GameObject;
         var coin = UiBuilder.Picture(wallet, "Coin", new Rect(10f, 10f, 52f, 52f), "coin").GameObject;
-        stats.totalMoneyText = UiBuilder.Label(wallet, "Money", new Rect(66f, 6f, 110f, 60f), "0", 34f, HorizontalAlignment.Left, KitchenScene.Ink);
+        stats.totalMoneyText = UiBuilder.Label(wallet, "Money", new Rect(66f, 6f, 110f, 60f), "0", 34f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         stats.mainCoinImg = coin;
         stats.coinDestination = coin;
     }
@@ -282,9 +285,9 @@ public static class ResultsPanel
     {
         var rows = new List<GameObject>(4);
         stats.totalAmountText = Row(results, rows, 0, "coin", "Coins");
-        stats.bonusText = Row(results, rows, 1, "star_lit", "Tips");
+        stats.bonusText = Row(results, rows, 1, KitchenScene.TipSprite, "Tips");
         stats.servedCustomersText = Row(results, rows, 2, "customer_head_happy", "Customers");
-        stats.servedMealsText = Row(results, rows, 3, "plate", "Meals");
+        stats.servedMealsText = Row(results, rows, 3, "icon_meal", "Meals");
         var coins = rows[0];
         for (int i = 0; i < 6; i++)
         {
@@ -301,8 +304,8 @@ public static class ResultsPanel
         var row = UiBuilder.Panel(results, word + " row", new Rect(470f, 500f + (index * 80f), 480f, 68f), UiBuilder.PanelSprite, s_rowColor).GameObject;
         row.Transform.LocalScale = Vector2.Zero;
         UiBuilder.Picture(row, "Icon", new Rect(12f, 8f, 52f, 52f), icon);
-        UiBuilder.Label(row, "Caption", new Rect(76f, 0f, 240f, 68f), UiText.Term(Term(word)), 30f, HorizontalAlignment.Left, KitchenScene.Ink);
-        var value = UiBuilder.Label(row, "Value", new Rect(316f, 0f, 96f, 68f), "0", 36f, HorizontalAlignment.Right, KitchenScene.Ink);
+        UiBuilder.Label(row, "Caption", new Rect(76f, 0f, 240f, 68f), UiText.Term(Term(word)), 30f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
+        var value = UiBuilder.Label(row, "Value", new Rect(316f, 0f, 96f, 68f), "0", 36f, HorizontalAlignment.Right, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         CheckMark(row, new Rect(420f, 10f, 48f, 48f));
         rows.Add(row);
         return value;
@@ -326,11 +329,11 @@ public static class ResultsPanel
     {
         var target = UiBuilder.Panel(results, "Target row", new Rect(980f, 500f, 470f, 68f), UiBuilder.PanelSprite, s_rowColor).GameObject;
         UiBuilder.Picture(target, "Icon", new Rect(12f, 8f, 52f, 52f), "star_lit");
-        UiBuilder.Label(target, "Caption", new Rect(76f, 0f, 260f, 68f), UiText.Term(Term("Target")), 30f, HorizontalAlignment.Left, KitchenScene.Ink);
-        stats.targetText = UiBuilder.Label(target, "Value", new Rect(340f, 0f, 110f, 68f), "0", 36f, HorizontalAlignment.Right, KitchenScene.Ink);
+        UiBuilder.Label(target, "Caption", new Rect(76f, 0f, 260f, 68f), UiText.Term(Term("Target")), 30f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
+        stats.targetText = UiBuilder.Label(target, "Value", new Rect(340f, 0f, 110f, 68f), "0", 36f, HorizontalAlignment.Right, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         stats.customerSatisfaction = UiBuilder.Picture(results, "Satisfaction", new Rect(990f, 586f, 110f, 110f), "customer_head_neutral");
-        stats.happyCustomersText = UiBuilder.Label(results, "SatisfactionRate", new Rect(1116f, 580f, 330f, 70f), "0%", 60f, HorizontalAlignment.Left, Warm);
-        UiBuilder.Label(results, "SatisfactionCaption", new Rect(1116f, 648f, 330f, 44f), UiText.Term(Term("Satisfaction")), 28f, HorizontalAlignment.Left, KitchenScene.Ink);
+        stats.happyCustomersText = UiBuilder.Label(results, "SatisfactionRate", new Rect(1116f, 580f, 330f, 70f), "0%", 60f, HorizontalAlignment.Left, Warm).ShrinkToFit(oneLine: true);
+        UiBuilder.Label(results, "SatisfactionCaption", new Rect(1116f, 648f, 330f, 44f), UiText.Term(Term("Satisfaction")), 28f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         var shop = UiBuilder.Button(results, "ShopButton", new Rect(1190f, 812f, 260f, 60f), UiText.Term(Term("Shop")), () => TempScoreManager.instance?.GoToUpgrades(), captionSize: 30f).GameObject;
         var rest = shop.Transform.LocalPosition;
         stats.upgradeWiggle = shop.AddComponent(new TransformPositionAnimation
@@ -410,7 +413,8 @@ public static class ResultsPanel
 
     private static GameObject NavigationButton(GameObject panel, string term, Action click, Color tint)
     {
-        var button = UiBuilder.Button(panel, term[(term.IndexOf('/', StringComparison.Ordinal) + 1)..], new Rect(0f, 0f, 280f, 100f), UiText.Term(term), click);
+        var button = UiBuilder.Button(panel, term[(term.IndexOf('/', StringComparison.Ordinal) + 1)..], new Rect(0f, 0f, 320f, 100f), UiText.Term(term), click);
+        button.GameObject.FindChild("Caption")?.GetComponent<Label>()?.ShrinkToFit(oneLine: true);
         if (button.targetGraphic is { } graphic)
         {
             graphic.color = tint;
@@ -419,11 +423,18 @@ public static class ResultsPanel
         return button.GameObject;
     }
 
-    /// <summary>On a day that brings new food (not a tutorial, not hard mode) the Food notice opens as the kitchen does; closing it starts the rush.</summary>
+    /// <summary>
+    /// On a day that brings new food (not a tutorial, not hard mode) the Food notice opens as the
+    /// kitchen does, before the rush, and holds the day: the rush waits (no customer comes, so no
+    /// patience runs and the day timer does not start) and the notice takes every tap, so nothing
+    /// is cooked, until its button closes it and starts the rush. It keeps the back key, so it is
+    /// not closed past its button.
+    /// </summary>
     private static void BuildNewItemsNotice(GameObject hud, Runtime runtime)
     {
-        var window = BuildNewItemsPopUp(hud, NewItemsPopUp.itemType.Food, runtime, () => TempScoreManager.instance?.StartCustomerRush(true));
-        hud.AddComponent(new NoticeOpener { window = window });
+        var opener = hud.AddComponent(new NoticeOpener());
+        opener.window = BuildNewItemsPopUp(hud, NewItemsPopUp.itemType.Food, runtime, opener.Release);
+        opener.window.closeOnBack = false;
     }
 
     private static void Listen(GameObject owner, GameEvent? channel, Action answer)
@@ -580,10 +591,22 @@ public static class ResultsPanel
         }
     }
 
-    /// <summary>Opens the Food notice on the first frame of a day that brings new food, announcing it with the new-item sound.</summary>
+    /// <summary>
+    /// Opens the Food notice on the first frame of a day that brings new food, announcing it with
+    /// the new-item sound, and keeps the rush from starting while it shows; <see cref="Release"/>
+    /// starts it.
+    /// </summary>
     private sealed class NoticeOpener : Component
     {
         public Window? window;
+
+        private bool _holding;
+
+        public void Release()
+        {
+            _holding = false;
+            TempScoreManager.instance?.StartCustomerRush(true);
+        }
 
         protected override void Start()
         {
@@ -596,6 +619,16 @@ public static class ResultsPanel
 
             window.Open();
             window.GetComponent<NewItemsPopUp>()?.PlaySound();
+            _holding = true;
+        }
+
+        /// <summary>Every frame, after the day has had its say: while the notice holds the day, the rush has not begun.</summary>
+        protected override void LateUpdate()
+        {
+            if (_holding)
+            {
+                TempScoreManager.instance?.StopCustomerRush();
+            }
         }
     }
 }
