@@ -4,9 +4,9 @@ using Countertop.Desktop.Canvas;
 using Countertop.Desktop.Fonts;
 using Countertop.Desktop.Gallery;
 using Countertop.Desktop.Rendering;
+using Countertop.Desktop.Startup;
 using Countertop.Engine;
 using Countertop.Engine.Animation;
-using Countertop.Engine.Art;
 using Countertop.Engine.Audio;
 using Countertop.Engine.Audio.Synthesis;
 using Countertop.Engine.Input;
@@ -52,6 +52,16 @@ public sealed class DesktopApp
     /// <summary>Runs until the window closes, the game quits or the frame budget is spent; returns the exit code.</summary>
     public int Run()
     {
+        // What needs no window starts first, on workers, and is mostly done by the time the window
+        // is open: the pictures and sounds (read back from the cache after the first start), the
+        // texts and the font's glyphs, then the game's data, which needs the atlas's picture names.
+        string content = ContentFolder();
+        string texts = Path.Combine(content, "texts");
+        var bake = StartupBake.Start(content, StartupBake.CacheFor(_options, _log), _log);
+        var localization = Task.Run(() => LoadTexts(texts));
+        var font = Task.Run(() => GameFont.Prepare(_options.FontPath, TextCodepoints.Collect(texts, FirstScene.Texts, _log), _log));
+        var data = Task.WhenAll(bake.AtlasBaked, localization)
+            .ContinueWith(_ => LoadContent(content, bake.Atlas, localization.GetAwaiter().GetResult()), TaskScheduler.Default);
         if (!OpenWindow())
         {
             return ExitFailure;
@@ -59,7 +69,7 @@ public sealed class DesktopApp
 
         try
         {
-            return RunInWindow();
+            return RunInWindow(content, bake, localization.GetAwaiter().GetResult(), font.GetAwaiter().GetResult(), data);
         }
         finally
         {
@@ -84,33 +94,28 @@ public sealed class DesktopApp
         return true;
     }
 
-    private int RunInWindow()
+    private int RunInWindow(string content, StartupBake bake, Localization localization, PreparedFont? preparedFont, Task<bool> data)
     {
         using var device = DesktopAudio.Open(!_options.NoAudio, _log);
-        _runtime.Services.Register(device);
-        string content = _options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
-        string texts = Path.Combine(content, "texts");
-        var localization = LoadTexts(texts);
-        using var font = GameFont.Load(_options.FontPath, TextCodepoints.Collect(texts, FirstScene.Texts, _log), _log);
+        using var font = GameFont.Load(preparedFont, _log);
         using var canvas = new VirtualCanvas();
+        if (!new FirstRunScreen(font.Font, localization).ShowUntilDone(bake, canvas, _log))
+        {
+            return ExitOk;
+        }
 
-        // Pictures and sounds are made from their recipes at every start; they share nothing, so
-        // the sounds render on another thread while the atlas bakes.
-        var sounds = Task.Run(() => SoundLibrary.LoadFolder(Path.Combine(content, "sound"), _log));
-        using var atlas = new AtlasTexture(AtlasBaker.BakeFolder(Path.Combine(content, "art"), _log));
-        using var audio = OpenAudio(device, sounds.GetAwaiter().GetResult());
-        _runtime.Services.Register(atlas.Atlas);
-        _runtime.Services.Register(SkeletonJson.Load(Path.Combine(content, "animation", "customer.json")));
-        _runtime.Services.Register<IFontMetrics>(new RaylibFontMetrics(font.Font));
-        var input = InputSystem.Install(_runtime);
-        var known = new ContentKnownNames(
-            Sprites: atlas.Atlas.Sprites.Select(sprite => sprite.Name).ToHashSet(StringComparer.Ordinal),
-            Terms: EnglishTerms(texts));
-        if (!LoadGameData(Path.Combine(content, "data"), known))
+        using var atlas = new AtlasTexture(bake.Atlas);
+
+        // The runtime is the data worker's until it is done; from here on it is this thread's.
+        if (!data.GetAwaiter().GetResult())
         {
             return ExitBadContent;
         }
 
+        _runtime.Services.Register(device);
+        using var audio = OpenAudio(device, bake.Sounds);
+        _runtime.Services.Register<IFontMetrics>(new RaylibFontMetrics(font.Font));
+        var input = InputSystem.Install(_runtime);
         string first = _options.Scene ?? GameScenes.FirstSceneName;
         if (!OpenFirstScene(content, first))
         {
@@ -131,6 +136,23 @@ public sealed class DesktopApp
 
         return ExitOk;
     }
+
+    /// <summary>
+    /// Registers the texts, the atlas and the customer's skeleton and loads the game's data; runs
+    /// on a worker while the window opens, when nothing else uses the runtime.
+    /// </summary>
+    private bool LoadContent(string content, SpriteAtlas atlas, Localization localization)
+    {
+        _runtime.Services.Register(localization);
+        _runtime.Services.Register(atlas);
+        _runtime.Services.Register(SkeletonJson.Load(Path.Combine(content, "animation", "customer.json")));
+        var known = new ContentKnownNames(
+            Sprites: atlas.Sprites.Select(sprite => sprite.Name).ToHashSet(StringComparer.Ordinal),
+            Terms: EnglishTerms(Path.Combine(content, "texts")));
+        return LoadGameData(Path.Combine(content, "data"), known);
+    }
+
+    private string ContentFolder() => _options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>The terms the data may name; an unreadable English file (already reported) skips that check.</summary>
     private static HashSet<string>? EnglishTerms(string folder)
@@ -217,7 +239,6 @@ public sealed class DesktopApp
             LanguagePicker.Apply(localization, code, _log);
         }
 
-        _runtime.Services.Register(localization);
         return localization;
     }
 
