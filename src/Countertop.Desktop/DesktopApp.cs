@@ -104,7 +104,8 @@ public sealed class DesktopApp
             return ExitOk;
         }
 
-        using var atlas = new AtlasTexture(bake.Atlas);
+        using var atlas = new AtlasTexture(bake.AtlasForTheCard());
+        bake.BakeMusicAhead();
 
         // The runtime is the data worker's until it is done; from here on it is this thread's.
         if (!data.GetAwaiter().GetResult())

@@ -10,20 +10,21 @@ namespace Countertop.Desktop.Startup;
 /// The pictures and sounds the game needs before its first frame, made from their recipes on
 /// worker threads that start before the window opens. On every start but the first they are read
 /// back from the cache while the window opens; the first start bakes them behind the first-run
-/// screen. Once the short sounds are made, the long music is baked ahead in the background,
-/// last, so the game does not wait for it.
+/// screen. The long music is baked ahead last (<see cref="BakeMusicAhead"/>), once the atlas is
+/// on the graphics card, so the game does not wait for it and its buffers never come on top of
+/// the bake's.
 /// </summary>
 public sealed class StartupBake
 {
+    private readonly BakeCache _cache;
     private readonly Task<SpriteAtlas> _atlas;
     private readonly Task<SoundLibrary> _sounds;
 
     private StartupBake(string contentFolder, BakeCache cache, ILog log)
     {
+        _cache = cache;
         _atlas = Task.Run(() => AtlasBaker.BakeFolder(Path.Combine(contentFolder, "art"), log, cache, Progress));
         _sounds = Task.Run(() => SoundLibrary.LoadFolder(Path.Combine(contentFolder, "sound"), log, cache, Progress));
-        MusicBaked = _sounds.ContinueWith(sounds => sounds.Result.BakeAhead(), TaskScheduler.Default).Unwrap()
-            .ContinueWith(_ => cache.SweepLeftovers(), TaskScheduler.Default);
     }
 
     public BakeProgress Progress { get; } = new();
@@ -37,11 +38,29 @@ public sealed class StartupBake
     /// <summary>The atlas, waiting for it if need be.</summary>
     public SpriteAtlas Atlas => _atlas.GetAwaiter().GetResult();
 
+    /// <summary>
+    /// The atlas, to be put on the graphics card. After a bake, what only the bake needed (the
+    /// baked copy of the pixels, now read from the cache file, and the drawing buffers) is
+    /// collected first, so the card's copy does not come on top of it.
+    /// </summary>
+    public SpriteAtlas AtlasForTheCard()
+    {
+        var atlas = Atlas;
+        if (Progress.HasWork)
+        {
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+
+        return atlas;
+    }
+
     /// <summary>The sounds (the long ones made when first played), waiting for the short ones if need be.</summary>
     public SoundLibrary Sounds => _sounds.GetAwaiter().GetResult();
 
-    /// <summary>Done when the music baked ahead is in the cache.</summary>
-    public Task MusicBaked { get; }
+    /// <summary>Bakes the music the cache lacks, on a worker; done when it is stored and leftovers of killed starts are swept.</summary>
+    public Task BakeMusicAhead() =>
+        _sounds.ContinueWith(sounds => sounds.Result.BakeAhead(), TaskScheduler.Default).Unwrap()
+            .ContinueWith(_ => _cache.SweepLeftovers(), TaskScheduler.Default);
 
     public static StartupBake Start(string contentFolder, BakeCache cache, ILog log) => new(contentFolder, cache, log);
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Countertop.Engine.Caching;
 using Countertop.Engine.Logging;
@@ -55,9 +56,11 @@ public static class AtlasBaker
 
         var recording = new RecordingLog(log);
         SpriteAtlas atlas = Bake(folder, recording, progress);
-        if (key is not null)
+        if (key is not null && AtlasCacheFile.Store(cache, key, atlas, recording.Errors))
         {
-            AtlasCacheFile.Store(cache, key, atlas, recording.Errors);
+            // Taken from the file it is now in, as on any later start: the baked copy of the
+            // pixels is left for the collector instead of lying beside the graphics card's copy.
+            atlas = AtlasCacheFile.Read(cache, key, log: null) ?? atlas;
         }
 
         log.Info(string.Create(
@@ -77,15 +80,21 @@ public static class AtlasBaker
         (int width, int height, (int X, int Y)?[] places) = AtlasPacker.Arrange(pictures);
         var atlas = new SpriteAtlas(width, height, new byte[width * height * 4]);
         progress?.Expect(pictures.Sum(p => (long)p.Width * p.Height));
-        Parallel.For(0, pictures.Length, i =>
-        {
-            if (places[i] is (int x, int y))
+        Parallel.For(
+            0,
+            pictures.Length,
+            () => (Vector4[]?)null,
+            (i, _, band) =>
             {
-                Draw(atlas, pictures[i], x, y);
-            }
+                if (places[i] is (int x, int y))
+                {
+                    Draw(atlas, pictures[i], x, y, ref band);
+                }
 
-            progress?.Advance((long)pictures[i].Width * pictures[i].Height);
-        });
+                progress?.Advance((long)pictures[i].Width * pictures[i].Height);
+                return band;
+            },
+            _ => { });
 
         for (int i = 0; i < pictures.Length; i++)
         {
@@ -102,10 +111,11 @@ public static class AtlasBaker
         return atlas;
     }
 
-    private static void Draw(SpriteAtlas atlas, Picture picture, int x, int y)
+    // Each worker hands its band buffer from one picture to the next.
+    private static void Draw(SpriteAtlas atlas, Picture picture, int x, int y, ref Vector4[]? band)
     {
         int stride = atlas.Width * 4;
-        Rasterizer.Render(picture, atlas.Pixels.AsSpan((y * stride) + (x * 4)), stride);
+        Rasterizer.Render(picture, atlas.Pixels.AsSpan((y * stride) + (x * 4)), stride, ref band);
         AtlasPacker.Extrude(atlas.Pixels, atlas.Width, x, y, picture.Width, picture.Height);
     }
 

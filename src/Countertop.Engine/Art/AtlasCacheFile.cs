@@ -30,8 +30,11 @@ internal static class AtlasCacheFile
         return key.Finish();
     }
 
-    /// <summary>The cached atlas, its pixels checked but left in the cache file for the host to read a band at a time.</summary>
-    public static SpriteAtlas? Read(BakeCache cache, CacheKey key, ILog log)
+    /// <summary>
+    /// The cached atlas, its pixels checked but left in the cache file for the host to read a band
+    /// at a time; the recipes' errors it holds are logged to <paramref name="log"/> (none: not told).
+    /// </summary>
+    public static SpriteAtlas? Read(BakeCache cache, CacheKey key, ILog? log)
     {
         var entry = cache.Open(Name, key);
         if (entry is null)
@@ -50,7 +53,7 @@ internal static class AtlasCacheFile
 
             foreach (string error in errors)
             {
-                log.Error(error);
+                log?.Error(error);
             }
 
             return atlas;
@@ -63,7 +66,7 @@ internal static class AtlasCacheFile
         }
     }
 
-    public static void Store(BakeCache cache, CacheKey key, SpriteAtlas atlas, IReadOnlyList<string> errors)
+    public static bool Store(BakeCache cache, CacheKey key, SpriteAtlas atlas, IReadOnlyList<string> errors)
     {
         using var table = new MemoryStream();
         using (var writer = new BinaryWriter(table, System.Text.Encoding.UTF8, leaveOpen: true))
@@ -93,7 +96,7 @@ internal static class AtlasCacheFile
             }
         }
 
-        cache.Store(Name, key, table.GetBuffer().AsSpan(0, (int)table.Length), atlas.Pixels);
+        return cache.Store(Name, key, table.GetBuffer().AsSpan(0, (int)table.Length), atlas.Pixels);
     }
 
     private static SpriteAtlas ReadTable(CacheEntry entry, out List<string> errors)

@@ -30,24 +30,31 @@ internal static class Rasterizer
     public static byte[] Render(Picture picture)
     {
         var pixels = new byte[picture.Width * picture.Height * 4];
-        Render(picture, pixels, picture.Width * 4);
+        Vector4[]? band = null;
+        Render(picture, pixels, picture.Width * 4, ref band);
         return pixels;
     }
 
     /// <summary>
     /// Draws the picture into <paramref name="target"/>, whose first byte is the picture's top-left
     /// pixel and whose rows are <paramref name="stride"/> bytes apart (a place in the atlas). The
-    /// picture is drawn a band of rows at a time, so the working colours take little memory.
+    /// picture is drawn a band of rows at a time, so the working colours take little memory;
+    /// <paramref name="band"/> holds them, made or grown here and handed on from picture to picture.
     /// </summary>
-    public static void Render(Picture picture, Span<byte> target, int stride, int bandRows = BandRows)
+    public static void Render(Picture picture, Span<byte> target, int stride, ref Vector4[]? band, int bandRows = BandRows)
     {
         int width = picture.Width;
-        var band = new Vector4[width * Math.Min(bandRows, picture.Height)];
+        int size = width * Math.Min(bandRows, picture.Height);
+        if (band is null || band.Length < size)
+        {
+            band = new Vector4[size];
+        }
+
         var whole = new Box(Vector2.Zero, new Vector2(width, picture.Height));
         for (int top = 0; top < picture.Height; top += bandRows)
         {
             int bottom = Math.Min(top + bandRows, picture.Height);
-            Array.Clear(band);
+            Array.Clear(band, 0, size);
             foreach (Layer layer in picture.Layers)
             {
                 Draw(band, width, layer, layer.PictureBounds().Intersect(whole), top, bottom);

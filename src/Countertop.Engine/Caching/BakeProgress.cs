@@ -20,6 +20,9 @@ public sealed class BakeProgress
         }
     }
 
+    /// <summary>Whether anything was baked (rather than all read back from the cache).</summary>
+    public bool HasWork => Interlocked.Read(ref _total) > 0;
+
     public void Expect(long units) => Interlocked.Add(ref _total, units);
 
     public void Advance(long units) => Interlocked.Add(ref _done, units);

@@ -160,14 +160,15 @@ public sealed class RasterizerTests
             ]}
             """);
         byte[] whole = new byte[90 * 203 * 4];
-        Rasterizer.Render(picture, whole, 90 * 4, bandRows: 203);
+        Vector4[]? band = null;
+        Rasterizer.Render(picture, whole, 90 * 4, ref band, bandRows: 203);
 
         foreach (int rows in new[] { 1, 7, 64 })
         {
             // Drawn into a wider buffer, as into its place in an atlas.
             int stride = (90 + 13) * 4;
             byte[] placed = new byte[stride * 203];
-            Rasterizer.Render(picture, placed, stride, rows);
+            Rasterizer.Render(picture, placed, stride, ref band, rows);
             for (int y = 0; y < 203; y++)
             {
                 Assert.True(whole.AsSpan(y * 90 * 4, 90 * 4).SequenceEqual(placed.AsSpan(y * stride, 90 * 4)), $"row {y} with bands of {rows}");
