@@ -36,19 +36,23 @@ public sealed class BakeCache
     private static readonly TimeSpan s_leftoverAge = TimeSpan.FromMinutes(10);
 
     private readonly ILog? _log;
+    private readonly TimeProvider _time;
     private int _storeFailed;
     private int _staleSeen;
 
-    public BakeCache(string folder, ILog? log)
+    /// <summary>A cache in <paramref name="folder"/>; <paramref name="time"/> (the system's clock by default) dates leftover files.</summary>
+    public BakeCache(string folder, ILog? log, TimeProvider? time = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         Folder = Path.GetFullPath(folder);
         _log = log;
+        _time = time ?? TimeProvider.System;
     }
 
     private BakeCache()
     {
         _log = null;
+        _time = TimeProvider.System;
     }
 
     /// <summary>No cache: every start bakes (<c>--no-cache</c>, and tests).</summary>
@@ -151,7 +155,7 @@ public sealed class BakeCache
         {
             foreach (var file in new DirectoryInfo(Folder).EnumerateFiles("*.tmp", SearchOption.AllDirectories))
             {
-                if (DateTime.UtcNow - file.LastWriteTimeUtc > s_leftoverAge)
+                if (_time.GetUtcNow() - file.LastWriteTimeUtc > s_leftoverAge)
                 {
                     TryDelete(file.FullName);
                 }
