@@ -35,6 +35,9 @@ public sealed class CacheKey : IEquatable<CacheKey>
     /// <summary>The engine build's identity; the same only for the same compiled code.</summary>
     public static string BakerVersion { get; } = typeof(CacheKey).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
+    public static CacheKey FromBytes(ReadOnlySpan<byte> bytes) =>
+        bytes.Length == Size ? new CacheKey(bytes.ToArray()) : throw new ArgumentException("A key is 16 bytes.", nameof(bytes));
+
     public bool Equals(CacheKey? other) => other is not null && _bytes.AsSpan().SequenceEqual(other._bytes);
 
     public override bool Equals(object? obj) => Equals(obj as CacheKey);

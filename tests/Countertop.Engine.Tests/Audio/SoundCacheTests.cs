@@ -76,7 +76,8 @@ public sealed class SoundCacheTests : IDisposable
     public async Task A_damaged_sound_is_made_again_and_replaced()
     {
         await Load().BakeAhead();
-        foreach (string file in Directory.GetFiles(Path.Combine(_cacheFolder.Path, "sounds")))
+        string[] entries = Directory.GetFiles(Path.Combine(_cacheFolder.Path, "sounds"));
+        foreach (string file in entries)
         {
             File.WriteAllBytes(file, File.ReadAllBytes(file)[..^10]);
         }
@@ -85,9 +86,25 @@ public sealed class SoundCacheTests : IDisposable
 
         Assert.StartsWith("Made 2 sounds and read 0 from the cache", Made());
         Assert.Equal(SoundLibrary.LoadFolder(_sounds.Path).Get("Tune")!.Samples, second.Get("Tune")!.Samples);
-        Assert.Equal(3, _sink.Entries.Count(e => e.Level == LogLevel.Warning));
+        Assert.Equal(entries.Length, _sink.Entries.Count(e => e.Level == LogLevel.Warning));
         Assert.Equal(Task.CompletedTask, Load().BakeAhead());
         Assert.StartsWith("Made 0 sounds and read 2 from the cache", Made());
+    }
+
+    [Fact]
+    public async Task A_start_that_reads_the_sound_list_still_tells_the_recipe_errors_and_remakes_a_lost_sound()
+    {
+        Write(Beep, Hiss, Tune, """{ "name": "Broken", "tracks": [{ "wave": "sqare", "notes": "C5:1" }] }""");
+        await Load().BakeAhead();
+        File.Delete(Directory.GetFiles(Path.Combine(_cacheFolder.Path, "sounds"), "Beep-*.bake").Single());
+        _sink.Entries.Clear();
+
+        var again = Load();
+
+        Assert.Contains(_sink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'Broken'", StringComparison.Ordinal));
+        Assert.StartsWith("Made 1 sounds and read 1 from the cache", Made());
+        Assert.Equal(SoundLibrary.LoadFolder(_sounds.Path).Get("Beep")!.Samples, again.Get("Beep")!.Samples);
+        Assert.Null(again.Get("Broken"));
     }
 
     [Fact]

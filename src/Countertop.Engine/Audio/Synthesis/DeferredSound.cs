@@ -13,7 +13,9 @@ namespace Countertop.Engine.Audio.Synthesis;
 /// </summary>
 internal sealed class DeferredSound : IClipLoader
 {
-    private readonly SoundRecipe _recipe;
+    private readonly string _name;
+    private readonly Func<SoundRecipe> _recipe;
+    private readonly float _loopStart;
     private readonly BakeCache _cache;
     private readonly CacheKey? _key;
     private readonly object _gate = new();
@@ -22,13 +24,20 @@ internal sealed class DeferredSound : IClipLoader
     private bool _claimed;
     private bool _inCache;
 
-    public DeferredSound(SoundRecipe recipe, BakeCache cache, CacheKey? key)
+    /// <summary>
+    /// A sound of <paramref name="frames"/> frames; <paramref name="recipe"/> gives its recipe when
+    /// it has to be rendered (a start that read the sound list from the cache has not read the
+    /// recipes at all).
+    /// </summary>
+    public DeferredSound(string name, int frames, float loopStart, Func<SoundRecipe> recipe, BakeCache cache, CacheKey? key)
     {
+        _name = name;
         _recipe = recipe;
+        _loopStart = loopStart;
         _cache = cache;
         _key = key;
-        FrameCount = SoundRenderer.FrameCount(recipe);
-        _inCache = key is not null && SoundCacheFile.Holds(cache, recipe, key);
+        FrameCount = frames;
+        _inCache = key is not null && SoundCacheFile.Holds(cache, name, key, frames);
     }
 
     public int FrameCount { get; }
@@ -36,10 +45,11 @@ internal sealed class DeferredSound : IClipLoader
     /// <summary>Whether the cache held the sound at start, so nothing need be baked ahead.</summary>
     public bool IsCached => _inCache;
 
-    public AudioClip ToClip() => new(_recipe.Name, FrameCount, this)
+    /// <summary>The clip, which the device streams.</summary>
+    public AudioClip ToClip() => new(_name, FrameCount, this)
     {
-        IsStream = SoundRenderer.IsStream(_recipe),
-        LoopStart = SoundRenderer.LoopStart(_recipe),
+        IsStream = true,
+        LoopStart = _loopStart,
     };
 
     /// <summary>Renders and stores the sound now, unless someone already has.</summary>
@@ -59,7 +69,7 @@ internal sealed class DeferredSound : IClipLoader
 
         try
         {
-            short[] samples = SoundRenderer.RenderSamples(_recipe);
+            short[] samples = SoundRenderer.RenderSamples(_recipe());
             bool stored = Store(samples);
             lock (_gate)
             {
@@ -96,7 +106,7 @@ internal sealed class DeferredSound : IClipLoader
         }
 
         // From the cache when it holds the sound (baked ahead, or on an earlier start); else made now.
-        return (InCache() ? SoundCacheFile.Read(_cache, _recipe, _key!) : null) ?? RenderAndStore();
+        return (InCache() ? SoundCacheFile.Read(_cache, _name, _key!, FrameCount) : null) ?? RenderAndStore();
     }
 
     public void LoadInto(Span<short> destination)
@@ -114,7 +124,7 @@ internal sealed class DeferredSound : IClipLoader
             return;
         }
 
-        if (!InCache() || !SoundCacheFile.ReadInto(_cache, _recipe, _key!, destination))
+        if (!InCache() || !SoundCacheFile.ReadInto(_cache, _name, _key!, destination))
         {
             RenderAndStore().CopyTo(destination);
         }
@@ -134,7 +144,7 @@ internal sealed class DeferredSound : IClipLoader
     // Without a cache to read it back from, the sound is kept, so it is never made twice.
     private short[] RenderAndStore()
     {
-        short[] samples = SoundRenderer.RenderSamples(_recipe);
+        short[] samples = SoundRenderer.RenderSamples(_recipe());
         bool stored = Store(samples);
         lock (_gate)
         {
@@ -153,5 +163,5 @@ internal sealed class DeferredSound : IClipLoader
         }
     }
 
-    private bool Store(short[] samples) => _key is not null && SoundCacheFile.Store(_cache, _recipe, _key, samples);
+    private bool Store(short[] samples) => _key is not null && SoundCacheFile.Store(_cache, _name, _key, samples);
 }

@@ -16,45 +16,45 @@ internal static class SoundCacheFile
     public static CacheKey KeyOf(SoundRecipe recipe) => CacheKey.For("sound").Add(recipe.Text).Finish();
 
     /// <summary>The entry's name: the sound's name where it makes a safe file name, and a hash of the exact name, so that names differing only in case stay apart.</summary>
-    public static string NameOf(SoundRecipe recipe)
+    public static string NameOf(string sound)
     {
-        string safe = string.Concat(recipe.Name.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_'));
-        uint hash = unchecked((uint)StableHash.Of(recipe.Name));
+        string safe = string.Concat(sound.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_'));
+        uint hash = unchecked((uint)StableHash.Of(sound));
         return $"sounds/{safe}-{hash:x8}.bake";
     }
 
-    /// <summary>Whether the cache holds this sound as its recipe makes it now.</summary>
-    public static bool Holds(BakeCache cache, SoundRecipe recipe, CacheKey key)
+    /// <summary>Whether the cache holds the sound's <paramref name="frames"/> as its recipe makes them now.</summary>
+    public static bool Holds(BakeCache cache, string sound, CacheKey key, int frames)
     {
-        using var entry = Open(cache, recipe, key);
+        using var entry = Open(cache, sound, key, frames);
         return entry is not null;
     }
 
-    public static short[]? Read(BakeCache cache, SoundRecipe recipe, CacheKey key)
+    public static short[]? Read(BakeCache cache, string sound, CacheKey key, int frames)
     {
-        var samples = GC.AllocateUninitializedArray<short>(SoundRenderer.FrameCount(recipe));
-        return ReadInto(cache, recipe, key, samples) ? samples : null;
+        var samples = GC.AllocateUninitializedArray<short>(frames);
+        return ReadInto(cache, sound, key, samples) ? samples : null;
     }
 
     /// <summary>Reads the samples straight into <paramref name="destination"/>; false when the cache does not hold them as they should be.</summary>
-    public static bool ReadInto(BakeCache cache, SoundRecipe recipe, CacheKey key, Span<short> destination)
+    public static bool ReadInto(BakeCache cache, string sound, CacheKey key, Span<short> destination)
     {
-        using var entry = Open(cache, recipe, key);
+        using var entry = Open(cache, sound, key, destination.Length);
         return entry is not null && entry.TryReadBlob(MemoryMarshal.AsBytes(destination));
     }
 
-    public static bool Store(BakeCache cache, SoundRecipe recipe, CacheKey key, short[] samples)
+    public static bool Store(BakeCache cache, string sound, CacheKey key, short[] samples)
     {
         Span<byte> table = stackalloc byte[TableSize];
         BinaryPrimitives.WriteInt32LittleEndian(table, SoundRenderer.SampleRate);
         BinaryPrimitives.WriteInt32LittleEndian(table[4..], 1);
         BinaryPrimitives.WriteInt32LittleEndian(table[8..], samples.Length);
-        return cache.Store(NameOf(recipe), key, table, MemoryMarshal.AsBytes(samples.AsSpan()));
+        return cache.Store(NameOf(sound), key, table, MemoryMarshal.AsBytes(samples.AsSpan()));
     }
 
-    private static CacheEntry? Open(BakeCache cache, SoundRecipe recipe, CacheKey key)
+    private static CacheEntry? Open(BakeCache cache, string sound, CacheKey key, int frames)
     {
-        string name = NameOf(recipe);
+        string name = NameOf(sound);
         var entry = cache.Open(name, key);
         if (entry is null)
         {
@@ -65,8 +65,8 @@ internal static class SoundCacheFile
         bool fits = table.Length == TableSize
             && BinaryPrimitives.ReadInt32LittleEndian(table) == SoundRenderer.SampleRate
             && BinaryPrimitives.ReadInt32LittleEndian(table[4..]) == 1
-            && BinaryPrimitives.ReadInt32LittleEndian(table[8..]) == SoundRenderer.FrameCount(recipe)
-            && entry.BlobLength == SoundRenderer.FrameCount(recipe) * (long)sizeof(short);
+            && BinaryPrimitives.ReadInt32LittleEndian(table[8..]) == frames
+            && entry.BlobLength == frames * (long)sizeof(short);
         if (fits)
         {
             return entry;

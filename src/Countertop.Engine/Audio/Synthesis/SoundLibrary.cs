@@ -112,58 +112,57 @@ public sealed class SoundLibrary
         }
     }
 
+    // With a cache, the list of sounds is read from it while the recipe files are as they were,
+    // and the recipes are read only for a sound that has to be made again.
     private void Build(List<(string Source, string Json)> sources, long started, BakeCache cache, BakeProgress? progress)
     {
-        var recipes = ReadRecipes(sources);
-        var clips = new AudioClip?[recipes.Count];
-        var misses = new List<(int Index, CacheKey? Key)>();
-        int cached = 0;
-        for (int i = 0; i < recipes.Count; i++)
-        {
-            var recipe = recipes[i];
-            CacheKey? key = cache.IsEnabled ? SoundCacheFile.KeyOf(recipe) : null;
-            if (SoundRenderer.IsStream(recipe))
-            {
-                var deferred = new DeferredSound(recipe, cache, key);
-                clips[i] = deferred.ToClip();
-                if (!deferred.IsCached)
-                {
-                    _toBake.Add(deferred);
-                }
-
-                continue;
-            }
-
-            if (key is not null && SoundCacheFile.Read(cache, recipe, key) is { } samples)
-            {
-                clips[i] = ToClip(recipe, samples);
-                cached++;
-                continue;
-            }
-
-            misses.Add((i, key));
-        }
-
-        Render(recipes, misses, clips, cache, progress);
-        foreach (var clip in clips)
-        {
-            _clips.Add(clip!);
-            _byName[clip!.Name] = clip;
-        }
-
+        CacheKey? listKey = cache.IsEnabled ? SoundIndexFile.KeyOf(sources) : null;
+        var pending = (listKey is null ? null : FromList(cache, listKey, sources)) ?? FromRecipes(cache, listKey, sources);
+        var (made, read) = Make(pending, cache, progress);
         RenderTime = Stopwatch.GetElapsedTime(started);
         _log?.Info(string.Create(
             CultureInfo.InvariantCulture,
-            $"Made {misses.Count} sounds and read {cached} from the cache in {RenderTime.TotalMilliseconds:0} ms; {_clips.Count - misses.Count - cached} long ones are made when needed."));
+            $"Made {made} sounds and read {read} from the cache in {RenderTime.TotalMilliseconds:0} ms; {_clips.Count - made - read} long ones are made when needed."));
     }
 
-    private List<SoundRecipe> ReadRecipes(List<(string Source, string Json)> sources)
+    private List<Pending> FromRecipes(BakeCache cache, CacheKey? listKey, List<(string Source, string Json)> sources)
+    {
+        int errorsBefore = _errors.Count;
+        var pending = ReadRecipes(sources, Fail).Select(recipe => Pending.Of(recipe, cache.IsEnabled ? SoundCacheFile.KeyOf(recipe) : null)).ToList();
+        if (listKey is not null)
+        {
+            var listed = pending.Select(p => new SoundIndexFile.Listed(p.Name, p.Key!, p.Frames, p.IsStream, p.LoopStart)).ToList();
+            SoundIndexFile.Store(cache, listKey, listed, _errors.Skip(errorsBefore).ToList());
+        }
+
+        return pending;
+    }
+
+    /// <summary>The sounds as the cache lists them, their recipes' errors told again; null when it has no list for these files.</summary>
+    private List<Pending>? FromList(BakeCache cache, CacheKey listKey, List<(string Source, string Json)> sources)
+    {
+        if (SoundIndexFile.Read(cache, listKey) is not { } list)
+        {
+            return null;
+        }
+
+        foreach (string error in list.Errors)
+        {
+            Fail(error);
+        }
+
+        var recipes = new Lazy<Dictionary<string, SoundRecipe>>(
+            () => ReadRecipes(sources, _ => { }).ToDictionary(recipe => recipe.Name, StringComparer.Ordinal));
+        return list.Sounds.Select(sound => new Pending(sound.Name, sound.Frames, sound.IsStream, sound.LoopStart, sound.Key, () => recipes.Value[sound.Name])).ToList();
+    }
+
+    private static List<SoundRecipe> ReadRecipes(List<(string Source, string Json)> sources, Action<string> fail)
     {
         var recipes = new List<SoundRecipe>();
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (source, json) in sources)
         {
-            foreach (var recipe in RecipeReader.Read(source, json, Fail))
+            foreach (var recipe in RecipeReader.Read(source, json, fail))
             {
                 if (seen.TryAdd(recipe.Name, source))
                 {
@@ -171,47 +170,78 @@ public sealed class SoundLibrary
                     continue;
                 }
 
-                Fail($"Sound file '{source}', sound '{recipe.Name}', field 'name': '{seen[recipe.Name]}' already has a sound of that name; the sound is skipped.");
+                fail($"Sound file '{source}', sound '{recipe.Name}', field 'name': '{seen[recipe.Name]}' already has a sound of that name; the sound is skipped.");
             }
         }
 
         return recipes;
     }
 
-    // The longest take most of the time: start them first and hand out one sound at a time, so
-    // the other cores work through the shortest meanwhile instead of idling at the end.
-    private static void Render(List<SoundRecipe> recipes, List<(int Index, CacheKey? Key)> misses, AudioClip?[] clips, BakeCache cache, BakeProgress? progress)
+    // The long ones are left to be made when needed. Of the short ones, those the cache lacks are
+    // rendered, longest first and one at a time per worker, so the other cores work through the
+    // shortest meanwhile instead of idling at the end.
+    private (int Made, int Read) Make(List<Pending> pending, BakeCache cache, BakeProgress? progress)
     {
-        progress?.Expect(misses.Sum(miss => Work(recipes[miss.Index])));
-        var order = misses.OrderByDescending(miss => Work(recipes[miss.Index])).ToList();
-        Parallel.ForEach(
-            Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering),
-            miss =>
+        var clips = new AudioClip?[pending.Count];
+        var misses = new List<int>();
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var sound = pending[i];
+            if (sound.IsStream)
             {
-                var recipe = recipes[miss.Index];
-                var samples = SoundRenderer.RenderSamples(recipe);
-                if (miss.Key is not null)
+                var deferred = new DeferredSound(sound.Name, sound.Frames, sound.LoopStart, sound.Recipe, cache, sound.Key);
+                clips[i] = deferred.ToClip();
+                if (!deferred.IsCached)
                 {
-                    SoundCacheFile.Store(cache, recipe, miss.Key, samples);
+                    _toBake.Add(deferred);
+                }
+            }
+            else if (sound.Key is not null && SoundCacheFile.Read(cache, sound.Name, sound.Key, sound.Frames) is { } samples)
+            {
+                clips[i] = sound.ToClip(samples);
+            }
+            else
+            {
+                misses.Add(i);
+            }
+        }
+
+        progress?.Expect(misses.Sum(i => (long)pending[i].Frames));
+        Parallel.ForEach(
+            Partitioner.Create(misses.OrderByDescending(i => pending[i].Frames).ToList(), EnumerablePartitionerOptions.NoBuffering),
+            i =>
+            {
+                var sound = pending[i];
+                var samples = SoundRenderer.RenderSamples(sound.Recipe());
+                if (sound.Key is not null)
+                {
+                    SoundCacheFile.Store(cache, sound.Name, sound.Key, samples);
                 }
 
-                clips[miss.Index] = ToClip(recipe, samples);
-                progress?.Advance(Work(recipe));
+                clips[i] = sound.ToClip(samples);
+                progress?.Advance(sound.Frames);
             });
+        foreach (var clip in clips)
+        {
+            _clips.Add(clip!);
+            _byName[clip!.Name] = clip;
+        }
+
+        return (misses.Count, pending.Count(p => !p.IsStream) - misses.Count);
     }
-
-    /// <summary>Roughly what rendering a sound costs: its frames times its tracks.</summary>
-    private static long Work(SoundRecipe recipe) => (long)SoundRenderer.FrameCount(recipe) * Math.Max(1, recipe.Tracks.Count);
-
-    private static AudioClip ToClip(SoundRecipe recipe, short[] samples) => new(recipe.Name, samples)
-    {
-        IsStream = SoundRenderer.IsStream(recipe),
-        LoopStart = SoundRenderer.LoopStart(recipe),
-    };
 
     private void Fail(string message)
     {
         _errors.Add(message);
         _log?.Error(message);
+    }
+
+    /// <summary>A sound to make or read: what the clip needs to know, and its recipe when it has to be rendered.</summary>
+    private sealed record Pending(string Name, int Frames, bool IsStream, float LoopStart, CacheKey? Key, Func<SoundRecipe> Recipe)
+    {
+        public static Pending Of(SoundRecipe recipe, CacheKey? key) =>
+            new(recipe.Name, SoundRenderer.FrameCount(recipe), SoundRenderer.IsStream(recipe), SoundRenderer.LoopStart(recipe), key, () => recipe);
+
+        public AudioClip ToClip(short[] samples) => new(Name, samples) { IsStream = IsStream, LoopStart = LoopStart };
     }
 }
