@@ -16,6 +16,8 @@ namespace Countertop.Desktop.Startup;
 /// </summary>
 public sealed class StartupBake
 {
+    private static readonly TimeSpan s_settle = TimeSpan.FromSeconds(1);
+
     private readonly BakeCache _cache;
     private readonly Task<SpriteAtlas> _atlas;
     private readonly Task<SoundLibrary> _sounds;
@@ -57,9 +59,13 @@ public sealed class StartupBake
     /// <summary>The sounds (the long ones made when first played), waiting for the short ones if need be.</summary>
     public SoundLibrary Sounds => _sounds.GetAwaiter().GetResult();
 
-    /// <summary>Bakes the music the cache lacks, on a worker; done when it is stored and leftovers of killed starts are swept.</summary>
+    /// <summary>
+    /// Bakes the music the cache lacks, on a worker, once the start has settled (its first frames
+    /// are up by then, so the bake does not slow them); done when it is stored and leftovers of
+    /// killed starts are swept. Music asked for sooner is made there and then.
+    /// </summary>
     public Task BakeMusicAhead() =>
-        _sounds.ContinueWith(sounds => sounds.Result.BakeAhead(), TaskScheduler.Default).Unwrap()
+        Task.Delay(s_settle).ContinueWith(_ => Sounds.BakeAhead(), TaskScheduler.Default).Unwrap()
             .ContinueWith(_ => _cache.SweepLeftovers(), TaskScheduler.Default);
 
     public static StartupBake Start(string contentFolder, BakeCache cache, ILog log) => new(contentFolder, cache, log);
