@@ -15,6 +15,8 @@ public sealed partial class DesktopOptions
         Usage: Countertop [options]
 
           --data-dir DIR     keep the settings file in DIR instead of the user's data folder
+          --cache-dir DIR    keep the baked pictures and sounds in DIR instead of the user's cache folder
+          --no-cache         bake the pictures and sounds afresh, without reading or writing the cache
           --lang CODE        show the texts in this language (a code such as en or de)
           --no-audio         start without opening the sound device
           --fixed-step       advance the game clock by exactly 1/60 s per frame, as fast as
@@ -31,6 +33,10 @@ public sealed partial class DesktopOptions
         """;
 
     public string? DataDir { get; private set; }
+
+    public string? CacheDir { get; private set; }
+
+    public bool NoCache { get; private set; }
 
     public string? Language { get; private set; }
 
@@ -78,12 +84,12 @@ public sealed partial class DesktopOptions
 
     private string Apply(string name, ArgumentReader reader)
     {
-        if (name is "--no-audio" or "--fixed-step" or "--help" or "-h")
+        if (name is "--no-audio" or "--fixed-step" or "--no-cache" or "--help" or "-h")
         {
             return reader.HasInlineValue ? $"{name} takes no value." : ApplyFlag(name);
         }
 
-        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click"))
+        if (name is not ("--data-dir" or "--cache-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click"))
         {
             return name.StartsWith('-') ? $"Unknown option '{name}'." : $"Unexpected argument '{name}'.";
         }
@@ -107,6 +113,10 @@ public sealed partial class DesktopOptions
         {
             FixedStep = true;
         }
+        else if (name == "--no-cache")
+        {
+            NoCache = true;
+        }
         else
         {
             ShowHelp = true;
@@ -121,6 +131,9 @@ public sealed partial class DesktopOptions
         {
             case "--data-dir":
                 DataDir = value;
+                return "";
+            case "--cache-dir":
+                CacheDir = value;
                 return "";
             case "--screenshot":
                 ScreenshotPath = value;

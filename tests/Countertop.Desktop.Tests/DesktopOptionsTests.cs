@@ -8,6 +8,8 @@ public class DesktopOptionsTests
         Assert.True(DesktopOptions.TryParse([], out var options, out _));
 
         Assert.Null(options.DataDir);
+        Assert.Null(options.CacheDir);
+        Assert.False(options.NoCache);
         Assert.Null(options.Language);
         Assert.False(options.NoAudio);
         Assert.False(options.FixedStep);
@@ -25,6 +27,7 @@ public class DesktopOptionsTests
         [
             "--data-dir", "saves dir", "--lang", "DE", "--no-audio", "--fixed-step", "--frames", "30",
             "--screenshot", "out/shot.png", "--seed", "-42", "--font", "fonts/a.ttf",
+            "--cache-dir", "baked", "--no-cache",
         ];
 
         Assert.True(DesktopOptions.TryParse(args, out var options, out string error), error);
@@ -37,6 +40,8 @@ public class DesktopOptionsTests
         Assert.Equal("out/shot.png", options.ScreenshotPath);
         Assert.Equal(-42, options.Seed);
         Assert.Equal("fonts/a.ttf", options.FontPath);
+        Assert.Equal("baked", options.CacheDir);
+        Assert.True(options.NoCache);
         Assert.False(options.ShowHelp);
     }
 
@@ -81,6 +86,8 @@ public class DesktopOptionsTests
     [InlineData("--lang needs a language code such as en or pt-BR, not 'e'.", "--lang", "e")]
     [InlineData("--no-audio takes no value.", "--no-audio=yes")]
     [InlineData("--fixed-step takes no value.", "--fixed-step=1")]
+    [InlineData("--no-cache takes no value.", "--no-cache=yes")]
+    [InlineData("--cache-dir needs a value.", "--cache-dir")]
     [InlineData("--click needs FRAME:X,Y (such as 120:960,998), not '12:960'.", "--click", "12:960")]
     public void Explains_what_is_wrong(string message, params string[] args)
     {
@@ -93,7 +100,7 @@ public class DesktopOptionsTests
     [Fact]
     public void The_help_names_every_option()
     {
-        foreach (string option in new[] { "--data-dir", "--lang", "--no-audio", "--fixed-step", "--frames", "--screenshot", "--seed", "--font", "--help" })
+        foreach (string option in new[] { "--data-dir", "--cache-dir", "--no-cache", "--lang", "--no-audio", "--fixed-step", "--frames", "--screenshot", "--seed", "--font", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

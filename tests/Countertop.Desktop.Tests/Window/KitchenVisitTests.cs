@@ -9,7 +9,8 @@ namespace Countertop.Desktop.Tests.Window;
 /// starts from the same saved second start and clicks at the same frames, so it finds the kitchen
 /// in the same state. Each picture is the last frame of a run of its own.
 /// </summary>
-public sealed class KitchenVisitTests : IClassFixture<XDisplay>, IClassFixture<KitchenVisitTests.SavedFirstStart>, IDisposable
+[Collection(WindowRuns.Name)]
+public sealed class KitchenVisitTests : IClassFixture<KitchenVisitTests.SavedFirstStart>, IDisposable
 {
     /// <summary>A long visit draws a few thousand frames; a busy machine draws them slowly.</summary>
     private static readonly TimeSpan s_longRun = TimeSpan.FromMinutes(4);

@@ -14,6 +14,8 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    private string Cache => Path.Combine(_folder.Path, "cache");
+
     [SkippableFact]
     public void Draws_the_first_scene_into_a_full_hd_canvas()
     {
@@ -84,7 +86,7 @@ public sealed class WindowTests : IDisposable
         string days = Path.Combine(content, "data", "locations", "1-street-food", "days.json");
         File.WriteAllText(days, File.ReadAllText(days).Replace("\"NewItems\": [\"f1100\", \"d1\"]", "\"NewItems\": [\"f11x0\"]", StringComparison.Ordinal));
 
-        var run = GameProcess.Run(["--data-dir", Path.Combine(_folder.Path, "data"), "--no-audio", "--fixed-step", "--frames", "5", "--content", content], _display.Environment);
+        var run = GameProcess.Run(["--data-dir", Path.Combine(_folder.Path, "data"), "--cache-dir", Cache, "--no-audio", "--fixed-step", "--frames", "5", "--content", content], _display.Environment);
 
         Assert.Equal(DesktopApp.ExitBadContent, run.ExitCode);
         var errors = run.StandardError.Split('\n').Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
@@ -155,7 +157,7 @@ public sealed class WindowTests : IDisposable
         string path = Path.Combine(_folder.Path, name);
         string[] args =
         [
-            "--data-dir", Path.Combine(_folder.Path, "data"), "--no-audio", "--fixed-step", "--seed", "7",
+            "--data-dir", Path.Combine(_folder.Path, "data"), "--cache-dir", Cache, "--no-audio", "--fixed-step", "--seed", "7",
             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path,
             .. extra,
         ];
