@@ -25,8 +25,8 @@ namespace Countertop.Game.progression.map;
 /// The map scene, "LevelSelect": the locations as pages (see <see cref="LocationPager"/>), the
 /// current one with its winding path of day buttons (numbered, with their stars, locked days
 /// greyed with a padlock), the star total with its bar at the top left, the location's name in
-/// the middle and the wallet at the top right, the shop button at the bottom left with the reward
-/// screens' buttons in a column above it (see <see cref="RewardPanels"/>), and a play button for
+/// the middle and the wallet at the top right with the reward screens' buttons in a column under
+/// it (see <see cref="RewardPanels"/>), the shop button at the bottom left and a play button for
 /// the highest day. A day button or the play button opens the level-start panel: the
 /// day's number, the three star thresholds with the stars earned, the objective and its target,
 /// the length and rules of the day, the robot helpers, what the day needs from the shop, and the
