@@ -44,10 +44,10 @@ public static class RewardPanels
         var rewards = RewardWidgets.CanvasRoot("RewardsPanel", RewardWidgets.SortingOrder);
         var titles = ChefTitlesScreen.Build(rewards, runtime);
         var scrapbook = ScrapbookScreen.Build(rewards, runtime);
-        rewards.AddComponent(new HighLightStateManager());
         var stars = runtime.Assets.Find<IntEvent>(StarTotalChannel);
         rewards.AddComponent(new LifecycleEvents { WhenFirstFrame = [() => stars?.Raise(GameStateManager.LevelManager.CumulativeStars)] });
         context.Add(rewards);
+        context.Add(Keeper());
         return
         [
             AchievementsScreen.MapButton(map, Slot(0), runtime).GameObject,
@@ -55,6 +55,14 @@ public static class RewardPanels
             ChefTitlesScreen.MapButton(map, Slot(2), titles).GameObject,
             ScrapbookScreen.MapButton(map, Slot(3), scrapbook).GameObject,
         ];
+    }
+
+    /// <summary>The keeper of the highlighted chef title, an object of its own: it outlives the map.</summary>
+    private static GameObject Keeper()
+    {
+        var keeper = new GameObject("HighlightKeeper");
+        keeper.AddComponent(new HighLightStateManager());
+        return keeper;
     }
 
     private static Rect Slot(int index) => new(ColumnLeft, s_tops[index], ButtonWidth, ButtonHeight);

@@ -7,8 +7,8 @@ namespace Countertop.Game.progression.objectives;
 
 /// <summary>
 /// The objectives list: one <see cref="AchievementObj"/> row per objective, built once per run on
-/// its first frame and kept across scene changes with the rows' bindings (a later copy destroys
-/// itself). A newly completed objective queues a "Completed: " message, which the notification
+/// its first frame (open claims first, claimed objectives last) and kept across scene changes with
+/// the rows' bindings (a later copy destroys itself). A newly completed objective queues a "Completed: " message, which the notification
 /// shows with its next pulse, and adds one to the unclaimed count "AchievementNoti" and to the
 /// lifetime count "achievementDone". <see cref="CheckAchievements"/> raises
 /// <see cref="PendingAchievement"/> while some completed objective is not yet claimed, otherwise
@@ -135,6 +135,7 @@ public sealed class AchievementManager : Component
         }
 
         _built = true;
+        SortRows();
         CheckAchievements();
     }
 
@@ -190,6 +191,26 @@ public sealed class AchievementManager : Component
         }
 
         m_notiAmount = open;
+    }
+
+    /// <summary>Open claims first and claimed objectives last, each group in the order the rows were made.</summary>
+    private void SortRows()
+    {
+        foreach (var button in achievementObjs)
+        {
+            if (!button.GameObject.ActiveSelf)
+            {
+                button.GameObject.Parent?.SetAsLastSibling();
+            }
+        }
+
+        for (int i = achievementObjs.Count - 1; i >= 0; i--)
+        {
+            if (achievementObjs[i] is { interactable: true } open && open.GameObject.ActiveSelf)
+            {
+                open.GameObject.Parent?.SetAsFirstSibling();
+            }
+        }
     }
 
     private void KeepCountUp()

@@ -154,10 +154,20 @@ public sealed class AchievementObj : Component
         });
     }
 
+    /// <summary>
+    /// "Completed: " and the description, in the current language. The description is looked up
+    /// rather than read off its label: the label of a list that has never been opened is still empty.
+    /// </summary>
     private string CompletedText()
     {
-        string prefix = Runtime.Services.Find<Localization>()?.GetTranslation(CompletedTerm) ?? "Completed: ";
-        return prefix + (DescText?.text ?? "");
+        var texts = Runtime.Services.Find<Localization>();
+        string description = so is null ? "" : AchievementSO.TermSection + so.DisplayName;
+        if (texts is null)
+        {
+            return "Completed: " + (DescText?.text ?? "");
+        }
+
+        return texts.GetTranslation(CompletedTerm) + texts.GetTranslation(description);
     }
 
     private static void SetText(Label? label, string text)
