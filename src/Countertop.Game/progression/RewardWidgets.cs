@@ -128,6 +128,19 @@ internal static class RewardWidgets
         return root;
     }
 
+    /// <summary>
+    /// The grid area of a rewards window: a scroll view whose content holds the items, with a
+    /// vertical bar that stays hidden while the items fit (it is there for its position).
+    /// </summary>
+    public static ScrollView Grid(GameObject panel, Rect rect)
+    {
+        var grid = UiBuilder.ScrollView(panel, "Grid", rect, new Vector2(rect.Width, rect.Height));
+        var bar = UiBuilder.ScrollBar(grid.GameObject, "Bar", new Rect(rect.Width - 18f, 0f, 18f, rect.Height), vertical: true);
+        bar.GameObject.SetActive(false);
+        grid.verticalScrollBar = bar;
+        return grid;
+    }
+
     /// <summary>A scrolling list area with its vertical bar; the rows go under the returned view's content.</summary>
     public static ScrollView List(GameObject panel, string name, Rect rect, float contentHeight)
     {

@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json.Serialization;
-using Countertop.Engine.Assets;
 using Countertop.Engine.Rendering;
 using Countertop.Game.progression.objectives;
 using Countertop.Game.state.content;
@@ -21,7 +20,7 @@ namespace Countertop.Game.progression.achievements;
 /// location current on the map, taken anew on every load.
 /// </summary>
 [SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "The design names each stored property after the field it keeps.")]
-public sealed class AchievementSO : DataAsset, IContentReferences, ICountedGoal
+public sealed class AchievementSO : CountedGoal, IContentReferences
 {
     public const string TermSection = "Achievements/";
     public const string ClaimedKeySuffix = "_isClaimed";
@@ -33,8 +32,6 @@ public sealed class AchievementSO : DataAsset, IContentReferences, ICountedGoal
 
     /// <summary>The target of a float achievement after the first-load reset.</summary>
     public const float FloatResetTarget = 10f;
-
-    public string Name = "";
 
     public string Description = "";
 
@@ -51,12 +48,6 @@ public sealed class AchievementSO : DataAsset, IContentReferences, ICountedGoal
     public AchhievementDataType AchievementType;
 
     public AchievementConditions CompleteCondition;
-
-    public float floatValue;
-
-    public int intValue;
-
-    public bool booleanValue;
 
     public float floatTargetValue;
 
@@ -89,16 +80,6 @@ public sealed class AchievementSO : DataAsset, IContentReferences, ICountedGoal
 
     [JsonIgnore]
     public CallbackList OnObjectiveCompleted = new();
-
-    public int IntValue
-    {
-        get => intValue;
-        set
-        {
-            intValue = value;
-            Runtime.Store.SetInt(Name + "intValue", value);
-        }
-    }
 
     public int IntTargetValue
     {
@@ -144,43 +125,7 @@ public sealed class AchievementSO : DataAsset, IContentReferences, ICountedGoal
         }
     }
 
-    public void IncrementValue(int val)
-    {
-        if (IsInt())
-        {
-            IntValue += val;
-        }
-    }
-
-    public void IncrementByOne() => IncrementValue(1);
-
-    public void IncrementValue(float val)
-    {
-        if (IsFloat())
-        {
-            floatValue += val;
-        }
-    }
-
-    public void SetValue(int value)
-    {
-        if (IsInt())
-        {
-            IntValue = value;
-        }
-    }
-
-    public void SetValue(float value)
-    {
-        if (IsFloat())
-        {
-            floatValue = value;
-        }
-    }
-
-    public void SetValue(bool value) => booleanValue = value;
-
-    public void SetTargetValue(int value)
+    public override void SetTargetValue(int value)
     {
         if (IsInt())
         {
@@ -188,7 +133,7 @@ public sealed class AchievementSO : DataAsset, IContentReferences, ICountedGoal
         }
     }
 
-    public void SetTargetValue(float value)
+    public override void SetTargetValue(float value)
     {
         if (IsFloat())
         {
@@ -275,9 +220,9 @@ public sealed class AchievementSO : DataAsset, IContentReferences, ICountedGoal
 
     public void FakeObjectiveComplete() => OnObjectiveCompleted.Invoke();
 
-    public bool IsInt() => AchievementType == AchhievementDataType.Integer;
+    public override bool IsInt() => AchievementType == AchhievementDataType.Integer;
 
-    public bool IsFloat() => AchievementType == AchhievementDataType.Float;
+    public override bool IsFloat() => AchievementType == AchhievementDataType.Float;
 
     public bool IsBool() => AchievementType == AchhievementDataType.Bool;
 

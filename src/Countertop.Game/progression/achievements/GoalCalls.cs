@@ -6,19 +6,19 @@ namespace Countertop.Game.progression.achievements;
 
 /// <summary>
 /// Turns the calls an achievement or objective file binds to its channels into callbacks. A call
-/// is an operation of <see cref="ICountedGoal"/>, either alone ("IncrementByOne", or on an int or
+/// is an operation of <see cref="CountedGoal"/>, either alone ("IncrementByOne", or on an int or
 /// float channel "IncrementValue", "SetValue", "SetTargetValue" taking the raised value) or with a
 /// fixed argument after a colon ("IncrementValue:5", "SetValue:2.5", "SetValue:true"). A call that
 /// names no operation, or one that wants a value the channel does not carry, stops the load.
 /// </summary>
 internal static class GoalCalls
 {
-    public const string IncrementByOne = nameof(ICountedGoal.IncrementByOne);
-    public const string IncrementValue = nameof(ICountedGoal.IncrementValue);
-    public const string SetValue = nameof(ICountedGoal.SetValue);
-    public const string SetTargetValue = nameof(ICountedGoal.SetTargetValue);
+    public const string IncrementByOne = nameof(CountedGoal.IncrementByOne);
+    public const string IncrementValue = nameof(CountedGoal.IncrementValue);
+    public const string SetValue = nameof(CountedGoal.SetValue);
+    public const string SetTargetValue = nameof(CountedGoal.SetTargetValue);
 
-    public static void Bind<T>(ICountedGoal goal, List<string> calls, Response<T> response, ContentResolver resolver, string field)
+    public static void Bind<T>(CountedGoal goal, List<string> calls, Response<T> response, ContentResolver resolver, string field)
     {
         response.Clear();
         for (int i = 0; i < calls.Count; i++)
@@ -29,7 +29,7 @@ internal static class GoalCalls
         }
     }
 
-    private static Action<T>? Parse<T>(ICountedGoal goal, string call)
+    private static Action<T>? Parse<T>(CountedGoal goal, string call)
     {
         int colon = call.IndexOf(':', StringComparison.Ordinal);
         if (colon < 0)
@@ -41,7 +41,7 @@ internal static class GoalCalls
         return fixedCall is null ? null : _ => fixedCall();
     }
 
-    private static Action<T>? WithRaisedValue<T>(ICountedGoal goal, string method)
+    private static Action<T>? WithRaisedValue<T>(CountedGoal goal, string method)
     {
         if (typeof(T) == typeof(int))
         {
@@ -70,7 +70,7 @@ internal static class GoalCalls
         return null;
     }
 
-    private static Action? WithFixedValue(ICountedGoal goal, string method, string argument)
+    private static Action? WithFixedValue(CountedGoal goal, string method, string argument)
     {
         if (bool.TryParse(argument, out bool flag))
         {

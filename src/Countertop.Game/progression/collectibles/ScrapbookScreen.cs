@@ -52,11 +52,8 @@ public static class ScrapbookScreen
         var hint = RewardWidgets.Text(panel, "Hint", new Rect(60f, 130f, 1000f, 56f), UiText.Term(Texts + "Claim_hint"), 32f, HorizontalAlignment.Left, UiBuilder.BadgeColor);
         RewardWidgets.Listen(hint.GameObject.Parent!, controller.OnCheckSwag, () => hint.GameObject.SetActive(true));
         RewardWidgets.Listen(hint.GameObject.Parent!, controller.TurnOffNotification, () => hint.GameObject.SetActive(false));
-        var grid = UiBuilder.ScrollView(panel, "Grid", s_grid, new Vector2(s_grid.Width, s_grid.Height));
-        var bar = UiBuilder.ScrollBar(grid.GameObject, "Bar", new Rect(s_grid.Width - 18f, 0f, 18f, s_grid.Height), vertical: true);
-        bar.GameObject.SetActive(false);
-        grid.verticalScrollBar = bar;
-        controller.scrollbar = bar;
+        var grid = RewardWidgets.Grid(panel, s_grid);
+        controller.scrollbar = grid.verticalScrollBar;
         controller.swagHolder = grid.content!.GameObject;
         var swags = GameStateManager.SwagManager.locationSwags.allSwags;
         for (int i = 0; i < swags.Count; i++)

@@ -1,7 +1,5 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json.Serialization;
-using Countertop.Engine.Assets;
 using Countertop.Game.progression.achievements;
 using Countertop.Game.state.content;
 using Countertop.Game.state.events;
@@ -17,25 +15,16 @@ namespace Countertop.Game.progression.objectives;
 /// its channels inside the channel assets, once each, so it counts in every scene for the rest of
 /// the run. Targets and rewards raised by a claim last for the run only.
 /// </summary>
-[SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "The design names each stored property after the field it keeps.")]
-public sealed class ObjectivesSO : DataAsset, IContentReferences, ICountedGoal
+public sealed class ObjectivesSO : CountedGoal, IContentReferences
 {
     public const string CompletedKeySuffix = "_isCompleted";
     public const string ClaimedKeySuffix = "_isClaimed";
-
-    public string Name = "";
 
     public string DisplayName = "";
 
     public int rewardAmount;
 
     public DataType data;
-
-    public float floatValue;
-
-    public int intValue;
-
-    public bool booleanValue;
 
     public Conditions CompleteCondition;
 
@@ -95,16 +84,6 @@ public sealed class ObjectivesSO : DataAsset, IContentReferences, ICountedGoal
     [JsonIgnore]
     public CallbackList OnObjectiveCompleted = new();
 
-    public int IntValue
-    {
-        get => intValue;
-        set
-        {
-            intValue = value;
-            Runtime.Store.SetInt(Name + "intValue", value);
-        }
-    }
-
     /// <summary>Stored as completed: from then on it counts as complete. Asking changes nothing.</summary>
     public bool IsCompleted => Runtime.Store.GetInt(Name + CompletedKeySuffix) == 1;
 
@@ -121,43 +100,7 @@ public sealed class ObjectivesSO : DataAsset, IContentReferences, ICountedGoal
         intEventChannel?.RegisterListener(Attached_IntEvent);
     }
 
-    public void IncrementValue(int val)
-    {
-        if (IsInt())
-        {
-            IntValue += val;
-        }
-    }
-
-    public void IncrementByOne() => IncrementValue(1);
-
-    public void IncrementValue(float val)
-    {
-        if (IsFloat())
-        {
-            floatValue += val;
-        }
-    }
-
-    public void SetValue(int value)
-    {
-        if (IsInt())
-        {
-            IntValue = value;
-        }
-    }
-
-    public void SetValue(float value)
-    {
-        if (IsFloat())
-        {
-            floatValue = value;
-        }
-    }
-
-    public void SetValue(bool value) => booleanValue = value;
-
-    public void SetTargetValue(int value)
+    public override void SetTargetValue(int value)
     {
         if (IsInt())
         {
@@ -165,7 +108,7 @@ public sealed class ObjectivesSO : DataAsset, IContentReferences, ICountedGoal
         }
     }
 
-    public void SetTargetValue(float value)
+    public override void SetTargetValue(float value)
     {
         if (IsFloat())
         {
@@ -303,9 +246,9 @@ public sealed class ObjectivesSO : DataAsset, IContentReferences, ICountedGoal
 
     public void FakeObjectiveComplete() => OnObjectiveCompleted.Invoke();
 
-    public bool IsInt() => data == DataType.Integer;
+    public override bool IsInt() => data == DataType.Integer;
 
-    public bool IsFloat() => data == DataType.Float;
+    public override bool IsFloat() => data == DataType.Float;
 
     public bool IsBool() => data == DataType.Bool;
 

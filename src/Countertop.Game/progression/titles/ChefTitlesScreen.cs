@@ -35,10 +35,8 @@ public static class ChefTitlesScreen
         UiBuilder.Picture(panel, "CountIcon", new Rect(1150f, 40f, 70f, 70f), "chef_title_01");
         var attained = RewardWidgets.Text(panel, "Count", new Rect(1226f, 36f, 170f, 80f), "", 46f, HorizontalAlignment.Left, KitchenScene.Ink);
         RewardWidgets.Text(panel, "Hint", new Rect(60f, 130f, 1440f, 56f), UiText.Term(Texts + "Hint"), 32f, HorizontalAlignment.Left, RewardWidgets.Muted);
-        var grid = UiBuilder.ScrollView(panel, "Grid", s_grid, new Vector2(s_grid.Width, s_grid.Height));
-        var bar = UiBuilder.ScrollBar(grid.GameObject, "Bar", new Rect(s_grid.Width - 18f, 0f, 18f, s_grid.Height), vertical: true);
-        bar.GameObject.SetActive(false);
-        grid.verticalScrollBar = bar;
+        var grid = RewardWidgets.Grid(panel, s_grid);
+        var bar = grid.verticalScrollBar;
         var holder = grid.content!.GameObject;
         var popup = Popup(root);
         var titles = new ChefTitles { holder = holder, scrollbar = bar, titlePopup = popup.GameObject, titlesAttained = attained };
