@@ -24,24 +24,8 @@ public sealed class ShippedContentTests
         Assert.False(_content.Locations[0].placeholder);
     }
 
-    /// <summary>The locations of the shipped content that are no longer placeholders, by map index.</summary>
-    public static TheoryData<int> FinishedLocations()
-    {
-        var content = ContentLoader.Load(ShippedContent.DataFolder, new Runtime());
-        var finished = new TheoryData<int>();
-        for (int i = 0; i < content.Locations.Count; i++)
-        {
-            if (!content.Locations[i].placeholder)
-            {
-                finished.Add(i);
-            }
-        }
-
-        return finished;
-    }
-
     [Theory]
-    [MemberData(nameof(FinishedLocations))]
+    [MemberData(nameof(ShippedContent.FinishedLocations), MemberType = typeof(ShippedContent))]
     public void A_finished_location_is_complete(int index)
     {
         var location = _content.Locations[index];
