@@ -55,6 +55,7 @@ public static class ScrapbookScreen
         var grid = RewardWidgets.Grid(panel, s_grid);
         controller.scrollbar = grid.verticalScrollBar;
         controller.swagHolder = grid.content!.GameObject;
+        controller.swagHolder.AddComponent(new SetWidthToOtherRect { targetRect = grid.GetComponent<RectTransform>(), rectToAdjust = grid.content });
         var swags = GameStateManager.SwagManager.locationSwags.allSwags;
         for (int i = 0; i < swags.Count; i++)
         {
