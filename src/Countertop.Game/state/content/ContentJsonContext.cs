@@ -41,6 +41,7 @@ namespace Countertop.Game.state.content;
 [JsonSerializable(typeof(OrderSO))]
 [JsonSerializable(typeof(List<DrinkSO>))]
 [JsonSerializable(typeof(CharactersFile))]
+[JsonSerializable(typeof(RewardsFile))]
 [JsonSerializable(typeof(UpgradeData))]
 [JsonSerializable(typeof(UpgradeItemSetSO))]
 [JsonSerializable(typeof(List<FlavourSO>))]

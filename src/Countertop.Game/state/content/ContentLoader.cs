@@ -14,7 +14,9 @@ namespace Countertop.Game.state.content;
 /// <item>locations/&lt;folder&gt;/: one location each: location.json, days.json (its days and its
 /// hard-mode day), orders.json (the kitchen catalogue with its items), drinks.json,
 /// characters.json (characters and character sets), upgrade-data.json, upgrade-items.json (the
-/// upgrade catalogue with its items) and flavours.json (difficulty presets).</item>
+/// upgrade catalogue with its items) and flavours.json (difficulty presets); rewards.json, if
+/// present: the location's own chef titles and collectibles, which its days' "c" and "w" codes
+/// count from 1 (see <see cref="RewardsFile"/>).</item>
 /// <item>tutorials.json, if present: tutorial conversation sets.</item>
 /// <item>hardmode-cards.json, if present: the hard-mode modifier cards.</item>
 /// <item>achievements.json and objectives.json, if present: the achievements in the order of

@@ -19,6 +19,7 @@ namespace Countertop.Game.state.content;
 internal sealed class ContentReader
 {
     private const string WholeFile = "(file)";
+    private const string RewardsFileName = "rewards.json";
 
     private static readonly string[] s_locationFiles =
         ["location.json", "days.json", "orders.json", "drinks.json", "characters.json", "upgrade-data.json", "upgrade-items.json", "flavours.json"];
@@ -33,6 +34,8 @@ internal sealed class ContentReader
     private readonly Dictionary<string, Location> _locations = new(StringComparer.Ordinal);
     private readonly List<Location> _loadedLocations = new();
     private readonly List<ContentReference> _layoutPictures = new();
+    private PlayerTitleManager? _titles;
+    private SwagManager? _swags;
 
     public ContentReader(string root, SpriteAtlas? atlas)
     {
@@ -104,10 +107,12 @@ internal sealed class ContentReader
             string file = ContentLoader.ManagersFolder + "/" + Path.GetFileName(path);
             var manager = ReadManager(file, Path.GetFileNameWithoutExtension(path));
             Add(file, manager);
+            _titles = manager as PlayerTitleManager ?? _titles;
             if (manager is SwagManager swags)
             {
                 // The collectibles keep their claims in the store, so they are loaded like any asset.
                 AddAll(file, swags.locationSwags.allSwags);
+                _swags = swags;
             }
         }
     }
@@ -158,7 +163,9 @@ internal sealed class ContentReader
         }
 
         AddLocation(prefix + "location.json", Read(prefix + "location.json", Json.Location));
-        AddAll(prefix + "days.json", Read(prefix + "days.json", Json.ListDaySO));
+        var days = Read(prefix + "days.json", Json.ListDaySO);
+        ReadRewards(prefix + RewardsFileName, days);
+        AddAll(prefix + "days.json", days);
         AddOrders(prefix + "orders.json", Read(prefix + "orders.json", Json.OrderSO));
         AddAll(prefix + "drinks.json", Read(prefix + "drinks.json", Json.ListDrinkSO));
         var characters = Read(prefix + "characters.json", Json.CharactersFile);
@@ -167,6 +174,35 @@ internal sealed class ContentReader
         Add(prefix + "upgrade-data.json", Read(prefix + "upgrade-data.json", Json.UpgradeData));
         AddUpgradeItems(prefix + "upgrade-items.json", Read(prefix + "upgrade-items.json", Json.UpgradeItemSetSO));
         AddAll(prefix + "flavours.json", Read(prefix + "flavours.json", Json.ListFlavourSO));
+    }
+
+    /// <summary>
+    /// A location's own titles and collectibles join the game's lists, and its days' "c" and "w"
+    /// codes, numbered within the location's file, are turned into their places in those lists.
+    /// </summary>
+    private void ReadRewards(string file, List<DaySO> days)
+    {
+        if (!File.Exists(Path.Combine(_root, file)))
+        {
+            return;
+        }
+
+        var rewards = Read(file, Json.RewardsFile);
+        if (_titles is null || _swags is null)
+        {
+            throw new ContentException(file, WholeFile, WholeFile, "chef titles and collectibles need the PlayerTitleManager and SwagManager files");
+        }
+
+        int titlesBefore = _titles.PlayerTitles.Length;
+        int swagsBefore = _swags.locationSwags.allSwags.Count;
+        foreach (var day in days)
+        {
+            day.NewItems = day.NewItems.ConvertAll(code => RewardCodes.Shift(code, titlesBefore, swagsBefore));
+        }
+
+        _titles.PlayerTitles = [.. _titles.PlayerTitles, .. rewards.chefTitles];
+        _swags.locationSwags.allSwags.AddRange(rewards.collectibles);
+        AddAll(file, rewards.collectibles);
     }
 
     private void ReadTutorials()
