@@ -27,8 +27,9 @@ public sealed class ChefTitlesTests : IDisposable
 
         Assert.False(Item(0).IsLocked);
         Assert.False(Item(0).newIndicator!.ActiveSelf);
-        Assert.True(Enumerable.Range(1, 5).All(i => Item(i).IsLocked));
-        Assert.Equal("1/6", Panel.titlesAttained!.text);
+        int titles = GameStateManager.PlayerTitleManager.PlayerTitles.Length;
+        Assert.True(Enumerable.Range(1, titles - 1).All(i => Item(i).IsLocked));
+        Assert.Equal("1/" + titles.ToString(System.Globalization.CultureInfo.InvariantCulture), Panel.titlesAttained!.text);
         Assert.False(Panel.newIndicator!.ActiveSelf);
     }
 

@@ -28,6 +28,7 @@ public sealed class ScrapbookTests : IDisposable
         { 1, "claimable", "Lucky Spatula" },
         { 2, "locked", "Day 25 at Street Food" },
         { 4, "locked", "Day 35 at Street Food" },
+        { 6, "locked", "Day 10 at Safari" },
     };
 
     [Theory]
@@ -43,7 +44,7 @@ public sealed class ScrapbookTests : IDisposable
         Assert.Equal(state, Look(item));
         Assert.Equal(state == "claimable", item.newIndicator!.ActiveSelf);
         Assert.Equal(line, item.levelUnlocked!.text);
-        Assert.Equal("2/6", Scrapbook.swagsAttained!.text);
+        Assert.Equal("2/" + Swags.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), Scrapbook.swagsAttained!.text);
     }
 
     [Fact]
