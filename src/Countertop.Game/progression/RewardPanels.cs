@@ -14,24 +14,25 @@ namespace Countertop.Game.progression;
 /// <summary>
 /// The map's reward screens put together: the achievements panel, the kept objectives list, and
 /// the rewards object that holds the chef titles and the scrapbook, each in a canvas of its own
-/// over the map, and their four buttons in a column at the map's right edge, under the wallet
-/// ("Map/Achievements", "Map/Objectives", "Map/ChefTitles", "Map/Collectibles"): the goals above the
-/// pager's right arrow, the collections below it, above the Customer Rush card. The rewards object also tells the objectives the
-/// star total each time the map opens.
+/// over the map, and their four buttons in a column at the map's left edge ("Map/Achievements",
+/// "Map/Objectives", "Map/ChefTitles", "Map/Collectibles"): the goals between the settings gear
+/// and the pager's left arrow, the collections between that arrow and the shop. The right edge is
+/// the player's own pages'. The rewards object also tells the objectives the star total each
+/// time the map opens.
 /// </summary>
 public static class RewardPanels
 {
     public const string StarTotalChannel = "StarTotal";
 
-    /// <summary>The column of buttons: their left edge (their right edge is the wallet's), width and height.</summary>
-    public const float ColumnLeft = 1676f;
+    /// <summary>The column of buttons: their left edge, width (short of the first column of days) and height.</summary>
+    public const float ColumnLeft = 24f;
 
-    public const float ButtonWidth = 220f;
+    public const float ButtonWidth = 236f;
 
-    public const float ButtonHeight = 124f;
+    public const float ButtonHeight = 96f;
 
-    /// <summary>The top edges: two between the wallet and the pager's right arrow, two between the arrow and the Customer Rush card.</summary>
-    private static readonly float[] s_tops = [172f, 310f, 626f, 764f];
+    /// <summary>The top edges: two between the settings gear and the pager's left arrow, two below the arrow, well above the shop.</summary>
+    private static readonly float[] s_tops = [262f, 364f, 606f, 708f];
 
     /// <summary>Adds the screens to the map being built and the buttons under <paramref name="map"/>; returns the buttons, lowest last.</summary>
     public static GameObject[] Add(SceneContext context, GameObject map)

@@ -33,12 +33,12 @@ internal static class RewardWidgets
 
     public static readonly Color Card = Color.FromHex("#FFF7E6");
 
-    /// <summary>A button of the map's reward column: its picture above its caption.</summary>
+    /// <summary>A button of the map's reward column: its picture, then its caption beside it.</summary>
     public static Button MapButton(GameObject parent, string name, Rect rect, string icon, string captionTerm, Action onClick)
     {
         var button = UiBuilder.Button(parent, name, rect, null, onClick);
-        UiBuilder.Picture(button.GameObject, "Icon", new Rect((rect.Width - 68f) / 2f, 8f, 68f, 68f), icon);
-        Text(button.GameObject, "Caption", new Rect(8f, 74f, rect.Width - 16f, rect.Height - 80f), UiText.Term(captionTerm), 30f, HorizontalAlignment.Center, UiBuilder.TextColor, 16f);
+        UiBuilder.Picture(button.GameObject, "Icon", new Rect(10f, (rect.Height - 68f) / 2f, 68f, 68f), icon);
+        Text(button.GameObject, "Caption", new Rect(84f, 6f, rect.Width - 92f, rect.Height - 12f), UiText.Term(captionTerm), 30f, HorizontalAlignment.Center, UiBuilder.TextColor, 16f);
         return button;
     }
 

@@ -35,9 +35,9 @@ public sealed class RewardWindowTests : IDisposable
     {
         // The button's centre on the map, then a point of the claim button beside its caption: the coins
         // row (the third) of the achievements, the top row of the objectives, the first collectible.
-        { "achievements", 1786, 234, 1516, 606 },
-        { "objectives", 1786, 372, 1516, 302 },
-        { "scrapbook", 1786, 826, 350, 561 },
+        { "achievements", 142, 310, 1516, 606 },
+        { "objectives", 142, 412, 1516, 302 },
+        { "scrapbook", 142, 756, 350, 561 },
     };
 
     [SkippableTheory]
@@ -53,7 +53,7 @@ public sealed class RewardWindowTests : IDisposable
     [SkippableFact]
     public void A_new_chef_title_tapped_offers_its_wear_button()
     {
-        var shot = Screenshot("titles", "--click", "40:1786,688", "--click", "80:960,436");
+        var shot = Screenshot("titles", "--click", "40:142,654", "--click", "80:960,436");
 
         Assert.True(IsOrange(shot[860, 563]), $"no Wear button: {shot[860, 563]}");
         Assert.False(IsOrange(shot[350, 563]), "the borne title offers Wear too");
