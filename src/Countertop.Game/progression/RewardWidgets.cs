@@ -21,6 +21,11 @@ internal static class RewardWidgets
     /// <summary>The reward screens draw over the map and its shop.</summary>
     public const int SortingOrder = 610;
 
+    public const int GridColumns = 3;
+
+    /// <summary>The room between two items of a grid, across and down.</summary>
+    private static readonly Vector2 s_gridGap = new(36f, 30f);
+
     public static readonly Vector2 PanelSize = new(PanelWidth, PanelHeight);
 
     public static readonly Color Muted = Color.FromHex("#7A5A44");
@@ -129,17 +134,24 @@ internal static class RewardWidgets
     }
 
     /// <summary>
-    /// The grid area of a rewards window: a scroll view whose content holds the items, with a
-    /// vertical bar that stays hidden while the items fit (it is there for its position).
+    /// The grid area of a rewards window: a scroll view whose content is tall enough for
+    /// <paramref name="items"/> items in rows of three, with a vertical bar shown only when they
+    /// do not all fit.
     /// </summary>
-    public static ScrollView Grid(GameObject panel, Rect rect)
+    public static ScrollView Grid(GameObject panel, Rect rect, int items, Vector2 itemSize)
     {
-        var grid = UiBuilder.ScrollView(panel, "Grid", rect, new Vector2(rect.Width, rect.Height));
+        int rows = (items + GridColumns - 1) / GridColumns;
+        float height = Math.Max(rect.Height, (rows * (itemSize.Y + s_gridGap.Y)) - s_gridGap.Y);
+        var grid = UiBuilder.ScrollView(panel, "Grid", rect, new Vector2(rect.Width, height));
         var bar = UiBuilder.ScrollBar(grid.GameObject, "Bar", new Rect(rect.Width - 18f, 0f, 18f, rect.Height), vertical: true);
-        bar.GameObject.SetActive(false);
+        bar.GameObject.SetActive(height > rect.Height);
         grid.verticalScrollBar = bar;
         return grid;
     }
+
+    /// <summary>The place of item <paramref name="index"/> in a grid: three to a row, the rows from the top, clear of the scroll bar.</summary>
+    public static Rect GridCell(int index, Vector2 itemSize) =>
+        new(index % GridColumns * (itemSize.X + s_gridGap.X), index / GridColumns * (itemSize.Y + s_gridGap.Y), itemSize.X, itemSize.Y);
 
     /// <summary>A scrolling list area with its vertical bar; the rows go under the returned view's content.</summary>
     public static ScrollView List(GameObject panel, string name, Rect rect, float contentHeight)

@@ -1,4 +1,5 @@
 using Countertop.Engine;
+using Countertop.Engine.Rendering;
 using Countertop.Engine.UI;
 using Countertop.Game.progression.collectibles;
 using Countertop.Game.progression.titles;
@@ -120,6 +121,22 @@ public sealed class ScrapbookTests : IDisposable
         Assert.False(_map.Store.HasKey("Nothing"));
         OpenWindow();
         Assert.Equal("locked", Look(Item(0)));
+    }
+
+    [Fact]
+    public void The_grid_scrolls_down_to_its_last_collectible()
+    {
+        Open(available: 1);
+        OpenWindow();
+        var grid = Scrapbook.swagHolder!.Parent!.GetComponent<ScrollView>()!;
+        var last = Item(Swags.Count - 1).GetComponent<RectTransform>()!;
+
+        grid.VerticalNormalizedPosition = 1f;
+
+        Assert.True(grid.verticalScrollBar!.GameObject.ActiveSelf);
+        float bottom = last.Transform.LocalPosition.Y + last.LocalRect.Bottom;
+        Assert.True(grid.content!.LocalRect.Bottom >= bottom, $"the last item ends at {bottom}, below the content's end {grid.content.LocalRect.Bottom}");
+        Assert.Equal(grid.ContentBounds.Height - grid.ViewportRect.Height, grid.ContentOffset.Y, 1);
     }
 
     [Theory]

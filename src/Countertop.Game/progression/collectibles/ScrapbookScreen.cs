@@ -52,11 +52,11 @@ public static class ScrapbookScreen
         var hint = RewardWidgets.Text(panel, "Hint", new Rect(60f, 130f, 1000f, 56f), UiText.Term(Texts + "Claim_hint"), 32f, HorizontalAlignment.Left, UiBuilder.BadgeColor);
         RewardWidgets.Listen(hint.GameObject.Parent!, controller.OnCheckSwag, () => hint.GameObject.SetActive(true));
         RewardWidgets.Listen(hint.GameObject.Parent!, controller.TurnOffNotification, () => hint.GameObject.SetActive(false));
-        var grid = RewardWidgets.Grid(panel, s_grid);
+        var swags = GameStateManager.SwagManager.locationSwags.allSwags;
+        var grid = RewardWidgets.Grid(panel, s_grid, swags.Count, ItemSize);
         controller.scrollbar = grid.verticalScrollBar;
         controller.swagHolder = grid.content!.GameObject;
         controller.swagHolder.AddComponent(new SetWidthToOtherRect { targetRect = grid.GetComponent<RectTransform>(), rectToAdjust = grid.content });
-        var swags = GameStateManager.SwagManager.locationSwags.allSwags;
         for (int i = 0; i < swags.Count; i++)
         {
             Item(controller.swagHolder, i, swags);
@@ -110,7 +110,7 @@ public static class ScrapbookScreen
     private static void Item(GameObject holder, int index, List<SwagSO> swags)
     {
         var size = ItemSize;
-        var rect = new Rect(index % 3 * (size.X + 50f), index / 3 * (size.Y + 30f), size.X, size.Y);
+        var rect = RewardWidgets.GridCell(index, size);
         var root = UiBuilder.Panel(holder, "Collectible", rect, UiBuilder.PanelSprite, RewardWidgets.Card).GameObject;
         var frame = UiBuilder.Picture(root, "Frame", new Rect(130f, 14f, 200f, 180f), UiBuilder.PanelSprite, Color.FromHex("#FFE9B8")).GameObject;
         var picture = UiBuilder.Picture(root, "Picture", new Rect(150f, 20f, 160f, 160f), null);

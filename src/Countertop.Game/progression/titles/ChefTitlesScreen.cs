@@ -35,12 +35,12 @@ public static class ChefTitlesScreen
         UiBuilder.Picture(panel, "CountIcon", new Rect(1150f, 40f, 70f, 70f), "chef_title_01");
         var attained = RewardWidgets.Text(panel, "Count", new Rect(1226f, 36f, 170f, 80f), "", 46f, HorizontalAlignment.Left, KitchenScene.Ink);
         RewardWidgets.Text(panel, "Hint", new Rect(60f, 130f, 1440f, 56f), UiText.Term(Texts + "Hint"), 32f, HorizontalAlignment.Left, RewardWidgets.Muted);
-        var grid = RewardWidgets.Grid(panel, s_grid);
+        int count = GameStateManager.PlayerTitleManager.PlayerTitles.Length;
+        var grid = RewardWidgets.Grid(panel, s_grid, count, ItemSize);
         var bar = grid.verticalScrollBar;
         var holder = grid.content!.GameObject;
         var popup = Popup(root);
         var titles = new ChefTitles { holder = holder, scrollbar = bar, titlePopup = popup.GameObject, titlesAttained = attained };
-        int count = GameStateManager.PlayerTitleManager.PlayerTitles.Length;
         var items = new Title[count];
         for (int i = 0; i < count; i++)
         {
@@ -69,9 +69,7 @@ public static class ChefTitlesScreen
     private static Title Item(GameObject holder, int index, Runtime runtime, ChefTitles titles, Title[] items)
     {
         var size = ItemSize;
-        int column = index % 3;
-        int row = index / 3;
-        var rect = new Rect(column * (size.X + 50f), row * (size.Y + 30f), size.X, size.Y);
+        var rect = RewardWidgets.GridCell(index, size);
         var button = UiBuilder.Button(holder, "Title", rect, null, null, UiBuilder.PanelSprite);
         button.pressedScale = 0.98f;
         var root = button.GameObject;
