@@ -12,6 +12,7 @@ using Countertop.Game.day.customers;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.loading;
 using Countertop.Game.shell.pause;
+using Countertop.Game.shell.tutorial;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
 
@@ -56,11 +57,12 @@ public sealed class KitchenScene
     {
         var runtime = context.Runtime;
         var manager = NewDayController(runtime);
-        var kitchen = BuildKitchen(manager);
+        var kitchen = BuildKitchen(manager, runtime);
         var hud = BuildHud(manager, runtime);
         KitchenPanels.AutoPlay(kitchen, manager, runtime);
         Wire(kitchen, manager, hud);
         hud.Root.AddComponent(new OnApplicationMinimize()).OnPauseEvent.Add(manager.PauseGame);
+        context.Add(KitchenTutorial.Build(hud.Root, manager.GetComponent<CustomerScript>()?.OnCustomerArrive));
         context.Add(kitchen);
         context.Add(hud.Root);
         context.Add(BuildPauseOverlay());
@@ -86,11 +88,16 @@ public sealed class KitchenScene
 
     private Func<GameObject>? Template(string name) => CustomerTemplate.For(name) ?? _layouts.Find(name);
 
-    private static GameObject BuildKitchen(TempScoreManager manager)
+    private static GameObject BuildKitchen(TempScoreManager manager, Runtime runtime)
     {
         var kitchen = new GameObject("Kitchen");
         kitchen.AddComponent(manager);
-        kitchen.AddComponent(new CustomerScript { customerPositions = [Vector2.Zero, Vector2.Zero] });
+        kitchen.AddComponent(new CustomerScript
+        {
+            customerPositions = [Vector2.Zero, Vector2.Zero],
+            OnNextTutorial = GameStateManager.CookingManager.OnNextTutorial,
+            OnCustomerArrive = Channel(runtime, "OnCustomerArrive"),
+        });
         new GameObject("Backdrop", kitchen).AddComponent<KitchenBackdrop>();
         manager.sceneContainer = new GameObject("SceneContainer", kitchen);
         manager.customerParentObject = new GameObject("Customers", kitchen);

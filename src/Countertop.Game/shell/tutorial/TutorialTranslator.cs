@@ -41,31 +41,30 @@ public sealed class TutorialTranslator : Component
         LabelKey.ShowTerm(localize, Section + LabelKey.Of(tutorialText.text));
     }
 
-    /// <summary>First frame: its localisation component and label are found, and the text at hand is translated.</summary>
-    protected override void Start()
+    /// <summary>Created: its localisation component and label are found.</summary>
+    protected override void Awake()
     {
         localize ??= GetComponent<Localize>();
         tutorialText ??= GetComponent<Label>();
-        cur = tutorialText?.text ?? "";
-        if (cur.Length > 0)
-        {
-            Translate();
-        }
     }
 
-    /// <summary>Enabled: it listens to every text change of the scene.</summary>
-    protected override void OnEnable() => Runtime.TextChanged.Subscribe(_onTextChanged);
+    /// <summary>Enabled: it listens to every text change of the scene, and a key given while it was off is translated.</summary>
+    protected override void OnEnable()
+    {
+        Runtime.TextChanged.Subscribe(_onTextChanged);
+        TranslateIfNew();
+    }
+
+    /// <summary>First frame: the text it started with.</summary>
+    protected override void Start() => cur = tutorialText?.text ?? "";
 
     protected override void OnDisable() => Runtime.TextChanged.Unsubscribe(_onTextChanged);
 
-    private void OnTextChanged(Label changed)
-    {
-        if (localize is null || tutorialText is null || tutorialText.text.Length == 0)
-        {
-            return;
-        }
+    private void OnTextChanged(Label changed) => TranslateIfNew();
 
-        if (LabelKey.ShowsItsTerm(tutorialText, localize))
+    private void TranslateIfNew()
+    {
+        if (localize is null || tutorialText is null || tutorialText.text.Length == 0 || LabelKey.ShowsItsTerm(tutorialText, localize))
         {
             return;
         }
