@@ -35,6 +35,9 @@ public sealed class DesktopApp
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
 
+    /// <summary>The game time a frame advances with --fixed-step: one frame at 60 frames a second.</summary>
+    private const float FixedStepSeconds = 1f / 60f;
+
     private readonly DesktopOptions _options;
     private readonly Log _log;
     private readonly DesktopHost _host;
@@ -145,6 +148,18 @@ public sealed class DesktopApp
         }
     }
 
+    /// <summary>A scripted screenshot writes the frame just drawn.</summary>
+    private void SaveScriptedShot(VirtualCanvas canvas, long frame)
+    {
+        foreach (var (at, path) in _options.Shots)
+        {
+            if (frame == at)
+            {
+                canvas.SavePng(path, _log);
+            }
+        }
+    }
+
     /// <summary>A scripted click presses at its frame and lets go on the next, wherever the mouse is.</summary>
     private void ApplyScriptedClick(InputState input, long frame)
     {
@@ -233,12 +248,13 @@ public sealed class DesktopApp
             mapping = VirtualCanvas.MappingFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             pointer.Poll(input);
             ApplyScriptedClick(input, frames);
-            _runtime.Frame(Raylib.GetFrameTime());
+            _runtime.Frame(_options.FixedStep ? FixedStepSeconds : Raylib.GetFrameTime());
             audio.Update(_runtime.Clock.UnscaledDeltaTime);
 
             canvas.Begin();
             frame.Draw(input.PointerPosition);
             canvas.End();
+            SaveScriptedShot(canvas, frames);
 
             Raylib.BeginDrawing();
             canvas.Present(mapping);

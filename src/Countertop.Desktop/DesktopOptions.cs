@@ -21,6 +21,8 @@ public sealed partial class DesktopOptions
           --scene NAME       open this scene first (for checking a screen on its own)
           --content DIR      read the game's content (texts, pictures, sounds, data) from DIR
           --click F:X,Y      click the canvas point X,Y at frame F (repeatable; for scripted checks)
+          --shot F:PATH      write frame F as a PNG image to PATH (repeatable; for scripted checks)
+          --fixed-step       advance the game 1/60 s every frame, so scripted frames mean the same moment anywhere
           --help             show this help and quit
 
         """;
@@ -46,6 +48,12 @@ public sealed partial class DesktopOptions
     /// <summary>Scripted clicks: at each frame number, a press and (next frame) a release at a canvas point.</summary>
     public List<(long Frame, Vector2 Point)> Clicks { get; } = new();
 
+    /// <summary>Scripted screenshots: the picture of each frame number, written to its path.</summary>
+    public List<(long Frame, string Path)> Shots { get; } = new();
+
+    /// <summary>Every frame advances the game by the same step instead of the time it took.</summary>
+    public bool FixedStep { get; private set; }
+
     public bool ShowHelp { get; private set; }
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> tells the user what is wrong.</summary>
@@ -70,12 +78,12 @@ public sealed partial class DesktopOptions
 
     private string Apply(string name, ArgumentReader reader)
     {
-        if (name is "--no-audio" or "--help" or "-h")
+        if (name is "--no-audio" or "--fixed-step" or "--help" or "-h")
         {
             return reader.HasInlineValue ? $"{name} takes no value." : ApplyFlag(name);
         }
 
-        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click"))
+        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click" or "--shot"))
         {
             return name.StartsWith('-') ? $"Unknown option '{name}'." : $"Unexpected argument '{name}'.";
         }
@@ -94,6 +102,10 @@ public sealed partial class DesktopOptions
         if (name == "--no-audio")
         {
             NoAudio = true;
+        }
+        else if (name == "--fixed-step")
+        {
+            FixedStep = true;
         }
         else
         {
@@ -128,6 +140,8 @@ public sealed partial class DesktopOptions
                 return SetFrames(value);
             case "--click":
                 return AddClick(value);
+            case "--shot":
+                return AddShot(value);
             default:
                 return SetSeed(value);
         }
@@ -168,6 +182,19 @@ public sealed partial class DesktopOptions
         }
 
         return $"--click needs FRAME:X,Y (such as 120:960,998), not '{value}'.";
+    }
+
+    private string AddShot(string value)
+    {
+        int colon = value.IndexOf(':', StringComparison.Ordinal);
+        if (colon > 0 && colon < value.Length - 1
+            && long.TryParse(value.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
+        {
+            Shots.Add((frame, value[(colon + 1)..]));
+            return "";
+        }
+
+        return $"--shot needs FRAME:PATH (such as 600:shots/map.png), not '{value}'.";
     }
 
     private string SetSeed(string value)

@@ -2,6 +2,7 @@ using Countertop.Engine;
 using Countertop.Game.day.kitchen;
 using Countertop.Game.day.results;
 using Countertop.Game.progression.map;
+using Countertop.Game.shell.dialogue;
 using Countertop.Game.shell.startup;
 using Countertop.Game.shell.tutorial;
 
@@ -34,6 +35,10 @@ public static class GameScenes
     {
         string folder = dataFolder ?? Path.Combine(AppContext.BaseDirectory, "content", "data");
         runtime.Services.Register(GameTutorials.Load(folder, runtime.Log));
+        if (PortraitFigure.Load(folder) is { } portraits)
+        {
+            runtime.Services.Register(portraits);
+        }
         runtime.Scenes.Add(new MainMenuScene(folder).Definition);
         runtime.Scenes.Add(LevelSelectScene.Definition(runtime));
         KitchenScene.FillResultsPanel = ResultsPanel.Fill;

@@ -11,6 +11,7 @@ using Countertop.Game.state.assets;
 using Countertop.Game.state.content;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
+using Countertop.Game.Tests.shell;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
@@ -109,6 +110,7 @@ internal sealed class KitchenDay : IDisposable
         DayHooks.MoveToLoading = null;
         DayHooks.ShowRobot = null;
         DayHooks.StartIdleAnimation = null;
+        ShellStatics.Forget();
         ContentScope.Reset();
     }
 }

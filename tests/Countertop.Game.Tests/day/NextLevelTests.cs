@@ -14,21 +14,17 @@ public sealed class NextLevelTests : IDisposable
     private readonly List<int> _loads = new();
     private readonly List<int> _conversations = new();
 
-    public NextLevelTests()
-    {
-        DayHooks.MoveToLoading = _loads.Add;
-        DayHooks.StartConversation = _conversations.Add;
-    }
 
     public void Dispose() => _kitchen.Dispose();
 
     private static LevelSelectManager Select => GameStateManager.LevelSelectManager;
 
-    // The kitchen's loading screen takes the way to the map when it wakes; the probe stands in after it.
+    // The kitchen's loading screen and dialogue take their hooks when they wake; the probes stand in after them.
     private void OpenSelected()
     {
         _kitchen.Open(Selected);
         DayHooks.MoveToLoading = _loads.Add;
+        DayHooks.StartConversation = _conversations.Add;
     }
 
     [Theory]

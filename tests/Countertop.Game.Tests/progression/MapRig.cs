@@ -14,6 +14,7 @@ using Countertop.Game.state.assets;
 using Countertop.Game.state.content;
 using Countertop.Game.state.managers;
 using Countertop.Game.Tests.day;
+using Countertop.Game.Tests.shell;
 using Countertop.Game.Tests.state;
 using static System.FormattableString;
 
@@ -113,6 +114,7 @@ internal sealed class MapRig : IDisposable
         AudioManager.instance = null;
         GoToLoad.go = null;
         DayHooks.MoveToLoading = null;
+        ShellStatics.Forget();
         ContentScope.Reset();
         Sounds.Dispose();
     }

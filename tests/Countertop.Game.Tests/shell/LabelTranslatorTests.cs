@@ -135,10 +135,15 @@ public sealed class LabelTranslatorTests : IDisposable
     }
 
     [Fact]
-    public void The_cache_runs_its_translator_again_and_an_entry_without_one_does_nothing()
+    public void The_cache_runs_its_translator_on_request_and_an_entry_without_one_does_nothing()
     {
-        var translator = new DynamicTextTranslator { translationType = DynamicTextTranslator.TranslationType.Upgrades };
+        // A translator that has not started yet (its label hidden) works only when asked.
+        var translator = new DynamicTextTranslator { section = "Upgrades/" };
         var label = _rig.Label("Sell", translator);
+        label.GameObject.SetActive(false);
+        var localize = label.GetComponent<Localize>()!;
+        translator.localize = localize;
+        translator.text = label;
         var cache = _rig.Root.AddComponent(new CacheTranslator
         {
             translators = [new() { localizedText = label }, new() { localizedText = label, dynamicTextTranslator = translator }],
@@ -146,10 +151,10 @@ public sealed class LabelTranslatorTests : IDisposable
         _rig.Frame();
 
         cache.ProcessTextUpdates(0);
-        Assert.Equal("Sell", label.text);
+        Assert.Equal("", localize.Term);
 
         cache.ProcessTextUpdates(1);
-        Assert.Equal("Sell it", label.text);
+        Assert.Equal("Upgrades/Sell", localize.Term);
     }
 
     [Theory]

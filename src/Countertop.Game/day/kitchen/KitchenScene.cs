@@ -65,6 +65,7 @@ public sealed class KitchenScene
         context.Add(KitchenTutorial.Build(hud.Root, manager.GetComponent<CustomerScript>()?.OnCustomerArrive));
         context.Add(kitchen);
         context.Add(hud.Root);
+        context.Add(KitchenTutorial.BuildDialogue(runtime));
         context.Add(BuildPauseOverlay());
         LoadingScreen.Add(context, GameScenes.LevelSelectName);
     }

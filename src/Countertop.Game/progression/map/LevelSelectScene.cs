@@ -10,6 +10,7 @@ using Countertop.Game.day.kitchen;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
 using Countertop.Game.shell.loading;
+using Countertop.Game.shell.tutorial;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
@@ -100,6 +101,8 @@ public static class LevelSelectScene
         root.AddComponent(levels);
         root.AddComponent(new LocationSettle { levels = levels });
         context.Add(root);
+        context.Add(MapTutorial.Build(levels, root));
+        context.Add(MapTutorial.BuildDialogue(runtime));
         LoadingScreen.Add(context, GameScenes.FirstSceneName);
     }
 

@@ -112,7 +112,11 @@ public sealed class DynamicTextTranslator : Component
         Runtime.TextChanged.Subscribe(_onTextChanged);
     }
 
-    /// <summary>First frame: the section of its type, its own label and localisation component, and it starts listening.</summary>
+    /// <summary>
+    /// First frame: the section of its type, its own label and localisation component; it starts
+    /// listening and translates the key it was made with (a label does not announce the text it
+    /// shows when it first appears).
+    /// </summary>
     protected override void Start()
     {
         section = SectionOf(translationType);
@@ -120,6 +124,10 @@ public sealed class DynamicTextTranslator : Component
         localize = GetComponent<Localize>();
         text = GetComponent<Label>();
         Runtime.TextChanged.Subscribe(_onTextChanged);
+        if (text is { text.Length: > 0 })
+        {
+            ON_TEXT_CHANGED(text);
+        }
     }
 
     /// <summary>Destroyed: it stops listening.</summary>

@@ -6,6 +6,8 @@ using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.day.customers;
 using Countertop.Game.day.stations;
+using Countertop.Game.shell.dialogue;
+using Countertop.Game.shell.loading;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
 
@@ -130,7 +132,41 @@ public sealed class KitchenTutorial : Component
         Register(overlay, "PlayGame", day.CheckToPlayOnRecipeTutorial);
         Register(overlay, "HandPlay", PlayHand);
         Register(overlay, "HandStop", StopHand);
+        Register(overlay, "PlayTutorialDialogue", () => PlayTutorialDialogue(overlay));
         overlay.onStageFinished.Add(_stageFinished);
+    }
+
+    /// <summary>
+    /// The day's dialogue: a closing conversation leads to the map; the tutorial conversation, ended
+    /// or skipped, moves the tutorial on.
+    /// </summary>
+    public static GameObject BuildDialogue(Runtime runtime) => DialogueView.Build(
+        runtime,
+        DialogueManager.DialogueType.Level,
+        onCompleted: () =>
+        {
+            if (DialogueManager.instance is { dialogueType: DialogueManager.DialogueType.Tutorial })
+            {
+                GameStateManager.CookingManager.OnNextTutorial?.Raise();
+                return;
+            }
+
+            DayHooks.MoveToLoading?.Invoke(GoToLoad.MapLoader);
+        },
+        onTutorialEnd: () => GameStateManager.CookingManager.OnNextTutorial?.Raise());
+
+    /// <summary>A step's conversation with the location's mentor; a location without one goes straight on.</summary>
+    private static void PlayTutorialDialogue(TutorialOverlay overlay)
+    {
+        var lists = GameStateManager.DialogueSingleton.DialogueList;
+        int location = GameStateManager.LevelManager.currentLocationID;
+        if (DialogueManager.instance is not { } dialogue || location >= lists.Count || lists[location].tutorialDialogue.Count == 0)
+        {
+            overlay.NextStep();
+            return;
+        }
+
+        dialogue.PlayTutorialDialogue();
     }
 
     /// <summary>The hand's places: above each seat (the seats come first), then the first plate.</summary>

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Countertop.Engine;
+using Countertop.Engine.Rendering;
+using Countertop.Engine.Tutorial;
+using Countertop.Engine.Tweening;
+using Countertop.Engine.UI;
+using Countertop.Game.progression.map;
+using Countertop.Game.shell.dialogue;
+using Countertop.Game.shell.loading;
+using Countertop.Game.state.events;
+using Countertop.Game.state.managers;
+
+namespace Countertop.Game.shell.tutorial;
+
+/// <summary>
+/// The map's side of the tutorial: when the map is made it gives the day selection's overlay the
+/// map stages, turns their texts into "Tutorial/" terms and lets the steps point into the map
+/// ("Map/...") and act on it. A step moves on when the map announces the next tutorial step; a
+/// finished stage is stored as done. On the first location's first days a hand shows the play
+/// button until the map's own lessons begin.
+/// </summary>
+public sealed class MapTutorial : Component
+{
+    public const string MapTarget = "Map";
+
+    /// <summary>The highest day at which the play button's hand goes, as the map's first lesson comes.</summary>
+    public const int PlayHintUntil = 1;
+
+    private readonly Action<int> _stageFinished;
+
+    public Levels? levels;
+
+    /// <summary>The map's root, the steps' "Map".</summary>
+    public GameObject? map;
+
+    public GameEvent? OnNextTutorial;
+
+    /// <summary>Hides the play button's hand on the day the map's first lesson comes.</summary>
+    public TutorialObjectHider? playHint;
+
+    public MapTutorial() => _stageFinished = _ => levels?.EndTutorial();
+
+    /// <summary>The map's tutorial root: the tutorial state and this wiring; it goes into the scene after the map.</summary>
+    public static GameObject Build(Levels levels, GameObject map)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        ArgumentNullException.ThrowIfNull(map);
+        var root = new GameObject("TutorialState");
+        root.AddComponent(new TutorialManager());
+        var tutorial = root.AddComponent(new MapTutorial { levels = levels, map = map, OnNextTutorial = GameStateManager.CookingManager.OnNextTutorial });
+        tutorial.playHint = AddPlayHint(root, map);
+        return root;
+    }
+
+    /// <summary>The map's dialogue: the first conversation of a location leads into its kitchen.</summary>
+    public static GameObject BuildDialogue(Runtime runtime) => DialogueView.Build(
+        runtime,
+        DialogueManager.DialogueType.Welcome,
+        onCompleted: () => GoToLoad.go?.MoToLoadingMulitple(GoToLoad.KitchenLoader),
+        onTutorialEnd: () => { });
+
+    /// <summary>Created (after the map): the overlay gets the map stages, its translator, targets and actions.</summary>
+    protected override void Awake()
+    {
+        if (levels?.Tutorial is not { } overlay || !overlay.IsAlive())
+        {
+            return;
+        }
+
+        overlay.stages = Runtime.Services.Find<GameTutorials>()?.Map;
+        overlay.TextLabel.GameObject.AddComponent(new TutorialTranslator());
+        if (map is not null)
+        {
+            overlay.RegisterTarget(MapTarget, map);
+        }
+
+        overlay.RegisterAction("OpenDay", levels.PlayHighestLevel);
+        overlay.RegisterAction("EndTutorial", levels.EndTutorial);
+        overlay.onStageFinished.Add(_stageFinished);
+        if (OnNextTutorial is not null)
+        {
+            var listener = new GameEventListener { Event = OnNextTutorial };
+            listener.Response.Add(_ => NextStep(overlay));
+            GameObject.AddComponent(listener);
+        }
+    }
+
+    /// <summary>First frame: the play button's hand goes when its day has come.</summary>
+    protected override void Start() => playHint?.HideObject();
+
+    private static void NextStep(TutorialOverlay overlay)
+    {
+        if (overlay.IsAlive() && overlay.IsPlaying)
+        {
+            overlay.NextStep();
+        }
+    }
+
+    /// <summary>A hand bobbing over the play button while the first location's first day waits to be won.</summary>
+    private static TutorialObjectHider? AddPlayHint(GameObject root, GameObject map)
+    {
+        if (GameStateManager.LevelManager.currentLocationID != 0 || GameStateManager.LevelSelectManager.GetHighestLevelId() > PlayHintUntil
+            || map.Find("Play")?.GetComponent<RectTransform>() is not { } play)
+        {
+            return null;
+        }
+
+        var canvas = new GameObject("PlayHint", root);
+        canvas.AddComponent(new Canvas { sortingOrder = 20 });
+        canvas.AddComponent(new RectTransform { size = Canvas.Size, pivot = Vector2.Zero });
+        var area = play.WorldRect;
+        var hand = UiBuilder.Picture(canvas, "Hand", new Rect(area.Right - 60f, area.Y - 40f, 110f, 110f), KitchenTutorial.HandSprite).GameObject;
+        hand.AddComponent(new Bob());
+        return root.AddComponent(new TutorialObjectHider { overlayObject = canvas, levelToHide = PlayHintUntil });
+    }
+
+    /// <summary>Moves its object up and down on real time, to draw the eye.</summary>
+    private sealed class Bob : Component
+    {
+        protected override void Start() =>
+            Transform.DOLocalMoveY(Transform.LocalPosition.Y - 18f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+    }
+}
