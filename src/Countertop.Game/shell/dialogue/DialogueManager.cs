@@ -112,16 +112,20 @@ public sealed class DialogueManager : Component
 
     public DialogueManager()
     {
-        _loadHook = () =>
-        {
-            dialogueType = hookDialogueType;
-            LoadConversationData();
-        };
+        _loadHook = LoadHookList;
         _startHook = index =>
         {
+            LoadHookList();
             SetConversation(index);
             StartDialogue();
         };
+    }
+
+    /// <summary>The day's and the loading screen's calls each load the scene's own list, whatever was played before.</summary>
+    private void LoadHookList()
+    {
+        dialogueType = hookDialogueType;
+        LoadConversationData();
     }
 
     private Conversation? Current => currentIndex >= 0 && currentIndex < conversation.Count ? conversation[currentIndex] : null;
