@@ -12,6 +12,8 @@ namespace Countertop.Engine;
 /// (every pending Start of a frame runs before any Update of that frame); <c>Update</c> and
 /// <c>LateUpdate</c> each frame; <c>OnDisable</c> when it stops being active and enabled; and
 /// <c>OnDestroy</c> once at the end of the frame in which it was destroyed, if it had woken.
+/// <c>OnApplicationPause</c>, <c>OnApplicationFocus</c> and <c>OnApplicationQuit</c> come from the
+/// host, to every active and enabled component.
 /// Routines started here stop when the object is deactivated or destroyed.
 /// </summary>
 public abstract class Component
@@ -117,6 +119,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Once, when the application quits: its window closed or the game asked the host to quit.</summary>
+    protected virtual void OnApplicationQuit()
+    {
+    }
+
     internal void CallStart() => Start();
 
     internal void CallUpdate() => Update();
@@ -126,6 +133,8 @@ public abstract class Component
     internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
 
     internal void CallApplicationFocus(bool focused) => OnApplicationFocus(focused);
+
+    internal void CallApplicationQuit() => OnApplicationQuit();
 
     public Routine StartCoroutine(IEnumerator routine) => Runtime.Scheduler.Start(this, routine);
 

@@ -210,8 +210,23 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>The host is closing: the store is saved one last time.</summary>
-    public void NotifyQuit() => Store.Save();
+    /// <summary>Set once the host has said it is closing.</summary>
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>
+    /// The host is closing: every active component hears it once (a second call tells nobody
+    /// again), then the store is saved one last time, with what they wrote on the way out.
+    /// </summary>
+    public void NotifyQuit()
+    {
+        if (!IsQuitting)
+        {
+            IsQuitting = true;
+            Broadcast(true, static (c, _) => c.CallApplicationQuit());
+        }
+
+        Store.Save();
+    }
 
     internal void Register(Component component)
     {

@@ -6,8 +6,10 @@ namespace Countertop.Desktop.Fonts;
 
 /// <summary>
 /// The characters the game can show: every character of every string in the text files, plus
-/// printable ASCII and any extra texts. Without readable text files it takes all of Latin-1
-/// and Latin Extended-A, which covers the accented letters of the Western European languages.
+/// printable ASCII, the signs the player's culture writes numbers with (some counters group
+/// digits as it does, with a narrow no-break space in French) and any extra texts. Without
+/// readable text files it takes all of Latin-1 and Latin Extended-A, which covers the accented
+/// letters of the Western European languages.
 /// </summary>
 public static class TextCodepoints
 {
@@ -30,6 +32,8 @@ public static class TextCodepoints
     {
         var codepoints = new SortedSet<int>();
         AddRange(codepoints, FirstPrintableAscii, LastPrintableAscii);
+        var numbers = System.Globalization.CultureInfo.CurrentCulture.NumberFormat;
+        AddText(codepoints, numbers.NumberGroupSeparator + numbers.NumberDecimalSeparator + numbers.NegativeSign);
         foreach (string text in extraTexts)
         {
             AddText(codepoints, text);

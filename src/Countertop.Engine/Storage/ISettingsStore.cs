@@ -27,4 +27,13 @@ public interface ISettingsStore
     void DeleteAll();
 
     void Save();
+
+    /// <summary>
+    /// Set by a save that could not write the settings (the log tells why), cleared by one that
+    /// could: while it is set, progress lives in memory only and is gone when the game closes.
+    /// </summary>
+    bool SaveFailed => false;
+
+    /// <summary>Where the settings are kept, as a path the player can look for; empty for a store that keeps nothing.</summary>
+    string Location => "";
 }

@@ -22,8 +22,12 @@ namespace Countertop.Engine.Storage;
 /// and then swapped in, the previous file becoming <c>&lt;file&gt;.bak</c>. When the file is
 /// missing but the backup is there, the backup is loaded. A file that is damaged or cannot be
 /// read is renamed aside to <c>&lt;file&gt;.damaged-&lt;n&gt;</c> and the backup is tried; failing
-/// that the store starts empty. Neither loading nor saving throws for the file's sake: problems
-/// are logged, and a failed save leaves the values in memory and the store dirty.
+/// that the store starts empty. A file that parses but holds entries that can't be read (a text
+/// where an int is stored, a whole number beyond 32 bits, an unknown type) keeps every other
+/// entry: each unreadable one is dropped with one warning naming its key, a copy of the file as
+/// it was is kept as <c>&lt;file&gt;.damaged-&lt;n&gt;</c>, and the next save writes the file
+/// without them. Neither loading nor saving throws for the file's sake: problems are logged, and
+/// a failed save leaves the values in memory, the store dirty and <see cref="SaveFailed"/> set.
 /// </para>
 /// <para>Not thread-safe by design: use it from the main thread only.</para>
 /// </summary>
@@ -84,6 +88,8 @@ public sealed class JsonFileSettingsStore : SettingsStoreBase
     /// <summary>How many times <see cref="Save"/> actually wrote the file.</summary>
     public int WriteCount { get; private set; }
 
+    public override string Location => FilePath;
+
     /// <summary>
     /// Writes the file if anything changed since the last save; otherwise does nothing. An IO
     /// failure is logged as an error and the store stays dirty, so a later call tries again.
@@ -108,6 +114,7 @@ public sealed class JsonFileSettingsStore : SettingsStoreBase
                 if (MoveAside(FilePath, "it could not be read when the game started") is null)
                 {
                     _log.Error($"Did not save settings: '{FilePath}' could not be read at start-up and cannot be moved aside, so it is left untouched.");
+                    SaveFailed = true;
                     return;
                 }
             }
@@ -132,11 +139,13 @@ public sealed class JsonFileSettingsStore : SettingsStoreBase
             }
 
             IsDirty = false;
+            SaveFailed = false;
             WriteCount++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
             _log.Error($"Could not save settings to '{FilePath}': {e.Message} The settings are kept in memory and will be saved again later.");
+            SaveFailed = true;
             TryDelete(TempPath);
         }
     }
@@ -183,13 +192,44 @@ public sealed class JsonFileSettingsStore : SettingsStoreBase
         }
     }
 
-    /// <summary>Reads and parses one settings file; false with a reason when it is unreadable or damaged.</summary>
-    private static bool TryRead(
+    /// <summary>
+    /// Reads and parses one settings file; false with a reason when it is unreadable or damaged.
+    /// Entries that can't be read are left out, each logged with its key, and the file as it was
+    /// is copied aside; the store is then dirty, so the next save writes the readable entries.
+    /// </summary>
+    private bool TryRead(
         string path,
         [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Dictionary<string, SettingsValue>? values,
         [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? reason)
     {
+        if (!TryReadFile(path, out values, out List<string>? dropped, out reason))
+        {
+            return false;
+        }
+
+        if (dropped.Count == 0)
+        {
+            return true;
+        }
+
+        foreach (string problem in dropped)
+        {
+            _log.Warning($"Settings file '{path}': dropped {problem}; every other entry is kept.");
+        }
+
+        CopyAside(path);
+        IsDirty = true;
+        return true;
+    }
+
+    private static bool TryReadFile(
+        string path,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Dictionary<string, SettingsValue>? values,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out List<string>? dropped,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? reason)
+    {
         byte[] bytes;
+        dropped = null;
         try
         {
             long length = new FileInfo(path).Length;
@@ -209,16 +249,22 @@ public sealed class JsonFileSettingsStore : SettingsStoreBase
             return false;
         }
 
-        return TryParse(bytes, out values, out reason);
+        return TryParse(bytes, out values, out dropped, out reason);
     }
 
-    /// <summary>Parses the content of a settings file; false with a reason when it is not one.</summary>
+    /// <summary>
+    /// Parses the content of a settings file; false with a reason when it is not one. An entry
+    /// that can't be read is left out of <paramref name="values"/> and told in
+    /// <paramref name="dropped"/> ("the entry for key 'k' is not a 32-bit integer").
+    /// </summary>
     internal static bool TryParse(
         ReadOnlyMemory<byte> content,
         [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Dictionary<string, SettingsValue>? values,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out List<string>? dropped,
         [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? reason)
     {
         values = null;
+        dropped = null;
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (content.Span.StartsWith(bom))
         {
@@ -242,19 +288,22 @@ public sealed class JsonFileSettingsStore : SettingsStoreBase
             }
 
             var result = new Dictionary<string, SettingsValue>(StringComparer.Ordinal);
+            var unreadable = new List<string>();
             foreach (JsonProperty property in root.EnumerateObject())
             {
                 string key = property.Name;
-                if (!TryParseEntry(property.Value, out SettingsValue value, out string? problem))
+                if (TryParseEntry(property.Value, out SettingsValue value, out string? problem))
                 {
-                    reason = $"the entry for key '{key}' {problem}";
-                    return false;
+                    result[key] = value;
+                    continue;
                 }
 
-                result[key] = value;
+                // A later entry of the same key that can be read still wins over an earlier one.
+                unreadable.Add($"the entry for key '{key}', which {problem}");
             }
 
             values = result;
+            dropped = unreadable;
             reason = null;
             return true;
         }
@@ -334,19 +383,34 @@ public sealed class JsonFileSettingsStore : SettingsStoreBase
 
         if (type.ValueEquals(StringType))
         {
-            if (v.ValueKind == JsonValueKind.String)
+            if (v.ValueKind == JsonValueKind.String && TryGetText(v, out string? text))
             {
-                value = SettingsValue.FromString(v.GetString()!);
+                value = SettingsValue.FromString(text);
                 problem = null;
                 return true;
             }
 
-            problem = "is not a string";
+            problem = v.ValueKind == JsonValueKind.String ? "holds text that cannot be decoded" : "is not a string";
             return false;
         }
 
         problem = "has an unknown type";
         return false;
+    }
+
+    private static bool TryGetText(JsonElement element, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? text)
+    {
+        try
+        {
+            text = element.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // GetString throws this for text that is not valid UTF-8.
+            text = null;
+            return false;
+        }
     }
 
     private static string Describe(JsonValueKind kind) => kind switch
@@ -413,13 +477,7 @@ public sealed class JsonFileSettingsStore : SettingsStoreBase
     /// </summary>
     private string? MoveAside(string path, string reason)
     {
-        int n = 1;
-        string target;
-        while (File.Exists(target = DamagedPath(path, n)) || Directory.Exists(target))
-        {
-            n++;
-        }
-
+        string target = FreeDamagedPath(path);
         try
         {
             File.Move(path, target, overwrite: false);
@@ -431,6 +489,33 @@ public sealed class JsonFileSettingsStore : SettingsStoreBase
             _log.Warning($"Settings file '{path}' is damaged ({reason}) and could not be moved aside to '{target}': {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Keeps a copy of a file whose unreadable entries were dropped, under the first free damaged name.</summary>
+    private void CopyAside(string path)
+    {
+        string target = FreeDamagedPath(path);
+        try
+        {
+            File.Copy(path, target, overwrite: false);
+            _log.Warning($"Kept a copy of '{path}' as it was in '{target}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        {
+            _log.Warning($"Could not keep a copy of '{path}' as '{target}': {e.Message}");
+        }
+    }
+
+    private static string FreeDamagedPath(string path)
+    {
+        int n = 1;
+        string target;
+        while (File.Exists(target = DamagedPath(path, n)) || Directory.Exists(target))
+        {
+            n++;
+        }
+
+        return target;
     }
 
     internal static string DamagedPath(string path, int n) =>

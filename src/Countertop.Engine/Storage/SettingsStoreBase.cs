@@ -10,6 +10,10 @@ public abstract class SettingsStoreBase : ISettingsStore
     /// <summary>Whether the values in memory differ from what was last saved or loaded.</summary>
     public bool IsDirty { get; private protected set; }
 
+    public bool SaveFailed { get; private protected set; }
+
+    public virtual string Location => "";
+
     /// <summary>How many keys the store holds.</summary>
     public int Count => Table.Count;
 

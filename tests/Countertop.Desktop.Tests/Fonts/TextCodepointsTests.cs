@@ -45,6 +45,28 @@ public class TextCodepointsTests
     }
 
     [Theory]
+    [InlineData("fr-FR")]
+    [InlineData("de-CH")]
+    public void Has_the_signs_the_players_culture_groups_numbers_with(string culture)
+    {
+        using var texts = new TempFolder();
+        texts.Write("en.json", """{ "a": "x" }""");
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            int[] codepoints = TextCodepoints.Collect(texts.Path, [], Log());
+
+            string grouped = 12345.ToString("N0", System.Globalization.CultureInfo.CurrentCulture);
+            Assert.All(grouped, c => Assert.Contains(c, codepoints));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Theory]
     [InlineData("missing", false)]
     [InlineData("empty", false)]
     [InlineData("broken", true)]

@@ -76,6 +76,19 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
     }
 
     [SkippableFact]
+    public void A_settings_file_that_cannot_be_written_is_told_on_screen()
+    {
+        // A folder stands where the settings file should be, so the save after the intro fails.
+        Directory.CreateDirectory(Path.Combine(_folder.Path, "data", "settings.json"));
+
+        var shot = Screenshot(frames: 760, "unsaved.png", "--click", "420:1760,83");
+
+        // The notice's cream panel over the dimmed map, left of its button.
+        var notice = new Rectangle(440, 740, 300, 60);
+        Assert.True(shot.Count(notice, b => b > 235) > notice.Width * notice.Height * 9 / 10, "no notice that the progress is not kept");
+    }
+
+    [SkippableFact]
     public void A_damaged_data_file_stops_the_start_with_one_message()
     {
         Skip.IfNot(_display.IsAvailable, _display.SkipReason);

@@ -27,6 +27,8 @@ internal sealed class Probe : Component
 
     public Action<Probe>? OnStart { get; set; }
 
+    public Action<Probe>? OnQuit { get; set; }
+
     private string Id => GameObject.Name;
 
     protected override void Awake()
@@ -54,6 +56,12 @@ internal sealed class Probe : Component
     protected override void OnDisable() => Log.Add($"{Id}.OnDisable");
 
     protected override void OnDestroy() => Log.Add($"{Id}.OnDestroy");
+
+    protected override void OnApplicationQuit()
+    {
+        Log.Add($"{Id}.OnApplicationQuit");
+        OnQuit?.Invoke(this);
+    }
 
     public Runtime Owner => Runtime;
 }

@@ -223,6 +223,28 @@ public class LifeCycleTests
         Assert.Contains("fine.Update", _log.Calls);
     }
 
+    [Fact]
+    public void The_quit_reaches_every_active_component_once_and_what_they_write_is_saved()
+    {
+        var store = new Countertop.Engine.Storage.MemorySettingsStore();
+        var runtime = new Runtime(store: store) { ThrowOnComponentError = true };
+        var root = Build("root");
+        Build("sleeping", root, active: false);
+        root.GetComponent<Probe>()!.OnQuit = _ => store.SetInt("quitAt", 1);
+        runtime.AddToScene(root);
+        runtime.DontDestroyOnLoad(runtime.AddToScene(Build("kept")));
+        _log.Take();
+
+        runtime.NotifyQuit();
+        runtime.NotifyQuit();
+
+        Assert.Equal(["root.OnApplicationQuit", "kept.OnApplicationQuit"], _log.Calls);
+        Assert.True(runtime.IsQuitting);
+        Assert.Equal(1, store.GetInt("quitAt"));
+        Assert.False(store.IsDirty);
+        Assert.Equal(2, store.SaveCount);
+    }
+
     private sealed class SelfPublishing : Component
     {
         public static SelfPublishing? instance;

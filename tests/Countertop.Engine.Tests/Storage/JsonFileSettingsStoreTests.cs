@@ -455,6 +455,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
 
         Assert.True(_sink.Contains(LogLevel.Error, path));
         Assert.True(store.IsDirty);
+        Assert.True(store.SaveFailed);
         Assert.Equal(0, store.WriteCount);
         Assert.Equal(42, store.GetInt("k"));
 
@@ -462,7 +463,23 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         File.Delete(blocker);
         store.Save();
         Assert.False(store.IsDirty);
+        Assert.False(store.SaveFailed);
         Assert.Equal(42, new JsonFileSettingsStore(path, _log).GetInt("k"));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_makes_every_save_fail_and_says_so()
+    {
+        Directory.CreateDirectory(_path);
+        var store = Open();
+        store.SetInt("k", 1);
+
+        store.Save();
+
+        Assert.True(store.SaveFailed);
+        Assert.Equal(_path, store.Location);
+        Assert.True(_sink.Contains(LogLevel.Error, _path));
+        Assert.True(Directory.Exists(_path));
     }
 
     // ---- atomic saves --------------------------------------------------------------------------
@@ -606,15 +623,6 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         { "trailing garbage", "{}{}"u8.ToArray() },
         { "array at top", "[1,2,3]"u8.ToArray() },
         { "number at top", "42"u8.ToArray() },
-        { "entry not an object", "{\"k\":5}"u8.ToArray() },
-        { "no type", "{\"k\":{\"v\":5}}"u8.ToArray() },
-        { "no value", "{\"k\":{\"t\":\"i\"}}"u8.ToArray() },
-        { "unknown type", "{\"k\":{\"t\":\"b\",\"v\":true}}"u8.ToArray() },
-        { "int not integral", "{\"k\":{\"t\":\"i\",\"v\":1.5}}"u8.ToArray() },
-        { "int too large", "{\"k\":{\"t\":\"i\",\"v\":4294967296}}"u8.ToArray() },
-        { "float as text", "{\"k\":{\"t\":\"f\",\"v\":\"1.5\"}}"u8.ToArray() },
-        { "string as number", "{\"k\":{\"t\":\"s\",\"v\":1}}"u8.ToArray() },
-        { "invalid UTF-8 in a value", [.. "{\"k\":{\"t\":\"s\",\"v\":\""u8, 0xC3, 0x28, .. "\"}}"u8] },
         { "invalid UTF-8 in a key", [.. "{\""u8, 0xFF, 0xFE, .. "\":{\"t\":\"i\",\"v\":1}}"u8] },
         { "UTF-16 text", Encoding.Unicode.GetBytes("{\"k\":{\"t\":\"i\",\"v\":1}}") },
         { "binary", [0x00, 0x01, 0x02, 0xFF, 0xFE] },
@@ -641,6 +649,58 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         store.Save();
         Assert.Equal(1, Open().GetInt("fresh"));
         Assert.True(File.Exists(aside));
+    }
+
+    public static TheoryData<string, byte[]> UnreadableEntries() => new()
+    {
+        { "an entry that is no object", "5"u8.ToArray() },
+        { "no type", "{\"v\":5}"u8.ToArray() },
+        { "no value", "{\"t\":\"i\"}"u8.ToArray() },
+        { "an unknown type", "{\"t\":\"b\",\"v\":true}"u8.ToArray() },
+        { "a text where an int is stored", "{\"t\":\"i\",\"v\":\"12\"}"u8.ToArray() },
+        { "an int with a fraction", "{\"t\":\"i\",\"v\":1.5}"u8.ToArray() },
+        { "a whole number beyond 32 bits", "{\"t\":\"i\",\"v\":4294967296}"u8.ToArray() },
+        { "a float as text", "{\"t\":\"f\",\"v\":\"1.5\"}"u8.ToArray() },
+        { "a number where a text is stored", "{\"t\":\"s\",\"v\":1}"u8.ToArray() },
+        { "invalid UTF-8 in a text", [.. "{\"t\":\"s\",\"v\":\""u8, 0xC3, 0x28, .. "\"}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableEntries))]
+    public void One_unreadable_entry_among_good_ones_is_dropped_and_logged_and_the_rest_is_kept(string what, byte[] entry)
+    {
+        byte[] content = [.. "{\"Money\":{\"t\":\"f\",\"v\":250},\"Street FoodHighestLevel\":"u8, .. entry,
+            .. ",\"PlayerName\":{\"t\":\"s\",\"v\":\"Ada\"},\"isFirstTime\":{\"t\":\"i\",\"v\":1}}"u8];
+        File.WriteAllBytes(_path, content);
+
+        JsonFileSettingsStore store = Open();
+
+        Assert.Equal((3, 250f, "Ada", 1), (store.Count, store.GetFloat("Money"), store.GetString("PlayerName"), store.GetInt("isFirstTime")));
+        Assert.False(store.HasKey("Street FoodHighestLevel"), what);
+        Assert.Single(_sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'Street FoodHighestLevel'", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllBytes(_path + ".damaged-1"));
+        Assert.Equal(content, File.ReadAllBytes(_path));
+
+        // The next save writes the readable entries only, and the file reads cleanly from then on.
+        Assert.True(store.IsDirty);
+        store.Save();
+        _sink.Entries.Clear();
+        Assert.Equal(3, Open().Count);
+        Assert.False(Logged(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Every_unreadable_entry_is_logged_once_with_its_key()
+    {
+        File.WriteAllText(_path, "{\"a\":{\"t\":\"i\",\"v\":\"x\"},\"b\":{\"t\":\"i\",\"v\":2},\"c\":{\"t\":\"f\",\"v\":[1]}}");
+
+        JsonFileSettingsStore store = Open();
+
+        Assert.Equal(2, store.GetInt("b"));
+        var warnings = _sink.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.Contains("dropped", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("'a'", warnings[0].Message, StringComparison.Ordinal);
+        Assert.Contains("'c'", warnings[1].Message, StringComparison.Ordinal);
     }
 
     [Fact]

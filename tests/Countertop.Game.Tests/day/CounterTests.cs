@@ -72,6 +72,29 @@ public sealed class CounterTests : IDisposable
         Assert.Equal(1500, counter._value);
     }
 
+    [Theory]
+    [InlineData("de-DE", "12.345")]
+    [InlineData("en-GB", "12,345")]
+    public void The_count_groups_digits_as_the_players_culture_does(string culture, string shown)
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            var counter = NewCounter(out var label);
+            counter._value = 12_000;
+
+            counter.UpdateText(12_345);
+            Run(0.6f);
+
+            Assert.Equal(shown, label.text);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
     [Fact]
     public void A_count_up_starts_from_the_number_given_whatever_the_label_shows()
     {

@@ -72,6 +72,27 @@ public sealed class DecorExtraTests : IDisposable
         Assert.False(_kitchen.Store.HasKey(Location + "10"));
     }
 
+    [Fact]
+    public void The_kitchen_shows_each_bought_extra_at_its_level_and_nothing_of_the_others()
+    {
+        _kitchen.Store.SetInt(Location + "extra0", 1);
+        _kitchen.Store.SetInt(Location + "extra2", 5);
+
+        _kitchen.Open(0).Run(0.5f);
+
+        var extras = _kitchen.Runtime.FindObjectsOfType<EnvironmentalUpgrade>().ToDictionary(e => e.itemType);
+        Assert.Equal([UpgradeItemSO.ExtraItemType.group1, UpgradeItemSO.ExtraItemType.group2, UpgradeItemSO.ExtraItemType.group3], extras.Keys.Order());
+        Assert.Equal(["Level 1"], Shown(extras[UpgradeItemSO.ExtraItemType.group1]));
+        Assert.Empty(Shown(extras[UpgradeItemSO.ExtraItemType.group2]));
+        Assert.Equal(["Level 2"], Shown(extras[UpgradeItemSO.ExtraItemType.group3]));
+    }
+
+    private static List<string> Shown(EnvironmentalUpgrade extra) =>
+        [.. Enumerable.Range(0, extra.GameObject.ChildCount)
+            .Select(extra.GameObject.GetChild)
+            .Where(level => level.ActiveInHierarchy)
+            .Select(level => level.Name)];
+
     private EnvironmentalUpgrade Decor(Action<EnvironmentalUpgrade>? setUp = null)
     {
         var root = new GameObject("Decor");

@@ -129,6 +129,24 @@ public sealed class LevelsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-3, 1)]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(41, 40)]
+    [InlineData(int.MaxValue, 40)]
+    public void A_stored_highest_day_beyond_the_days_opens_the_map_as_the_nearest_one(int stored, int open)
+    {
+        _map.Progress(stored).Open();
+        _map.Store.SetInt(MapRig.Street.locationName + "CurrentLevel", stored);
+
+        _map.Levels.PlayHighestLevel();
+        _map.Run(0.5f);
+
+        Assert.Equal(open, _map.Levels.levelUI.Count(b => !b.GetComponent<LevelObj>()!.locked!.ActiveSelf));
+        Assert.Equal(open - 1, Select.currentLevelId);
+        Assert.True(Panel.IsOpen);
+    }
+
+    [Theory]
     [InlineData(-1, 0, 0)]
     [InlineData(0, 1, 1)]
     [InlineData(0, 0, -1)]
@@ -142,6 +160,41 @@ public sealed class LevelsTests : IDisposable
 
         Assert.Equal(expected, GameStateManager.BotsManager.currentBot);
         Assert.Equal(expected, _map.Store.GetInt("CurrentBot"));
+    }
+
+    [Theory]
+    [InlineData(null, 0, 0, "Customer Rush", "High Score: 0", null)]
+    [InlineData(3f, 1200, 250, "Customer Rush: Day 3", "High Score: 1200", "Current Score: 250")]
+    [InlineData(0f, 900, 0, "Customer Rush", "High Score: 900", null)]
+    public void The_map_shows_the_locations_hard_mode_record(float? step, int best, int running, string day, string high, string? current)
+    {
+        string location = MapRig.Street.locationName;
+        if (step is { } stored)
+        {
+            _map.Store.SetFloat(location + "hardcoreStep", stored);
+        }
+
+        _map.Store.SetInt(location + "HardcoreModeHighscore", best);
+        _map.Store.SetInt(location + "HardcoreModeCurrentScore", running);
+        _map.Open();
+
+        Assert.Equal(day, _map.Text("Map/HardMode/Day"));
+        Assert.Equal(high, _map.Text("Map/HardMode/HighScore"));
+        var score = _map.Find("Map/HardMode/CurrentScore");
+        Assert.Equal(current is not null, score.ActiveSelf);
+        Assert.Equal(current ?? "", score.ActiveSelf ? score.GetComponent<Label>()!.text : "");
+    }
+
+    [Fact]
+    public void The_hard_mode_card_starts_the_locations_hard_mode()
+    {
+        _map.Open();
+        GoToLoad.go!.sceneIndex = GoToLoad.MapLoader;
+
+        _map.Find("Map/HardMode/Play").GetComponent<Button>()!.Click();
+
+        Assert.Equal(GoToLoad.KitchenLoader, GoToLoad.go.sceneIndex);
+        Assert.True(MapRig.Street.isHardcoreMode);
     }
 
     [Theory]

@@ -127,6 +127,53 @@ public sealed class AudioManagerTests
         Assert.True(theme.isPlaying);
     }
 
+    [Theory]
+    [InlineData("restore fade restore")]
+    [InlineData("fade restore")]
+    [InlineData("fade fade restore")]
+    [InlineData("restore restore")]
+    public void Fades_started_on_top_of_each_other_end_at_the_configured_volume_and_playing(string order)
+    {
+        var bank = _rig.Bank<AudioManager>(_rig.Entry("Theme", seconds: 140f, volume: 0.6f));
+        var theme = bank.mainSound!;
+        bank.StartLoop(AudioManager.ThemeLoopStart, AudioManager.ThemeLoopEnd);
+
+        foreach (string step in order.Split(' '))
+        {
+            if (step == "fade")
+            {
+                bank.FadeAudio();
+            }
+            else
+            {
+                bank.RestoreAudio();
+            }
+
+            _rig.Run(0.5f);
+        }
+
+        _rig.Run(3f);
+        Assert.Equal((true, 0.6f), (theme.isPlaying, theme.volume));
+        Assert.Equal(0, _rig.Runtime.Scheduler.RunningRoutines);
+    }
+
+    [Fact]
+    public void A_fade_out_after_a_half_done_fade_in_pauses_once_and_gives_back_the_configured_volume()
+    {
+        var bank = _rig.Bank<AudioManager>(_rig.Entry("Theme", seconds: 140f, volume: 0.6f));
+        var theme = bank.mainSound!;
+
+        bank.RestoreAudio();
+        _rig.Run(0.5f);
+        bank.FadeAudio();
+        _rig.Run(1.05f);
+        Assert.Equal((false, 0.6f), (theme.isPlaying, theme.volume));
+
+        bank.Play("Theme");
+        _rig.Run(2f);
+        Assert.Equal((true, 0.6f), (theme.isPlaying, theme.volume));
+    }
+
     [Fact]
     public void StopMain_lowers_the_volume_by_frame_time_holds_while_paused_and_then_stops()
     {

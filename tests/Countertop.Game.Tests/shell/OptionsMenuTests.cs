@@ -1,8 +1,10 @@
 using Countertop.Engine;
 using Countertop.Engine.Audio;
+using Countertop.Engine.Logging;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
 using Countertop.Game.shell.audio;
+using Countertop.Game.shell.startup;
 using Countertop.Game.state.events;
 
 namespace Countertop.Game.Tests.shell;
@@ -144,6 +146,34 @@ public sealed class OptionsMenuTests
         menu.PauseOverTutorial(false);
 
         Assert.Equal(40, menu.canvas.sortingOrder);
+    }
+
+    [Theory]
+    [InlineData("options")]
+    [InlineData("main menu")]
+    public void An_erase_of_every_setting_is_on_disk_at_once(string where)
+    {
+        string folder = Directory.CreateTempSubdirectory("countertop-erase-").FullName;
+        try
+        {
+            string file = Path.Combine(folder, SettingsLocation.FileName);
+            var log = new Log(new MemoryLogSink(), developmentBuild: true);
+            var store = new JsonFileSettingsStore(file, log);
+            store.SetInt("Street FoodHighestLevel", 12);
+            store.Save();
+            var runtime = new Runtime(log, store: store) { ThrowOnComponentError = true };
+            var owner = new GameObject("Menu");
+            Action erase = where == "options" ? owner.AddComponent(new OptionsMenu()).ResetData : owner.AddComponent(new MainMenu()).Reset;
+            runtime.AddToScene(owner);
+
+            erase();
+
+            Assert.Equal(0, new JsonFileSettingsStore(file, log).Count);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private OptionsMenu Menu(int sortingOrder = 0)

@@ -46,17 +46,63 @@ public sealed class SoundEffectSOTests : IDisposable
     [Fact]
     public void A_play_without_a_source_makes_a_Sound_object_that_lasts_one_clip_length_over_the_pitch()
     {
-        var effect = new SoundEffectSO { clip = AudioRig.Clip("pop", 1f), volume = new(0.2f, 0.4f), pitch = new(2f, 2f), isLoop = true };
+        var effect = new SoundEffectSO { clip = AudioRig.Clip("pop", 1f), volume = new(0.2f, 0.4f), pitch = new(2f, 2f) };
 
         var source = effect.Play()!;
 
         Assert.Equal("Sound", source.GameObject.Name);
         Assert.True(source.isPlaying);
-        Assert.Equal((2f, true), (source.pitch, source.loop));
+        Assert.Equal((2f, false), (source.pitch, source.loop));
         Assert.InRange(source.volume, 0.2f, 0.4f);
         _rig.Run(0.45f);
         Assert.False(source.GameObject.IsDestroyed);
         _rig.Run(0.1f);
+        Assert.True(source.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_looping_effect_plays_on_until_it_is_stopped_and_then_its_own_object_goes()
+    {
+        var effect = new SoundEffectSO { clip = AudioRig.Clip("sizzle", 1f), isLoop = true };
+
+        var source = effect.Play()!;
+        _rig.Run(2.5f);
+        Assert.True(source.isPlaying);
+        Assert.False(source.GameObject.IsDestroyed);
+
+        effect.Stop(source);
+        _rig.Run(1.05f);
+        Assert.True(source.GameObject.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_callers_own_source_and_object_outlive_every_play_and_stop(bool loop)
+    {
+        var effect = new SoundEffectSO { clip = AudioRig.Clip("pop", 0.5f), isLoop = loop };
+        var owner = new GameObject("Stove");
+        var source = owner.AddComponent(new AudioSource { System = _rig.Audio, playOnAwake = false });
+        _rig.Runtime.AddToScene(owner);
+
+        Assert.Same(source, effect.Play(source));
+        _rig.Run(1f);
+        Assert.Same(source, effect.Stop(source));
+        _rig.Run(1f);
+
+        Assert.False(owner.IsDestroyed);
+        Assert.True(source.IsAlive());
+        Assert.DoesNotContain(_rig.Runtime.SceneRoots, r => r.Name == "Sound");
+    }
+
+    [Fact]
+    public void A_pitch_of_zero_or_below_still_gives_its_own_object_an_end()
+    {
+        var effect = new SoundEffectSO { clip = AudioRig.Clip("pop", 0.01f), pitch = new(-1f, 0f) };
+
+        var source = effect.Play()!;
+        _rig.Run(1.05f);
+
         Assert.True(source.GameObject.IsDestroyed);
     }
 

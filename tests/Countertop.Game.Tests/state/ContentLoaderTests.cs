@@ -20,6 +20,31 @@ public sealed class ContentLoaderTests : IDisposable
         _fixture.Dispose();
     }
 
+    [Theory]
+    [InlineData("\"sprite\": \"plate\"", "\"sprite\": \"plait\"", "layouts/T Kitchen.json: T Kitchen: plates[1].sprite: there is no sprite named \"plait\"")]
+    [InlineData("\"color\": \"#8C5CC4\"", "\"color\": \"#8C5CC\"", "layouts/T Kitchen.json: T Kitchen: mixer.color: '#8C5CC' is not a #RRGGBB or #RRGGBBAA colour")]
+    [InlineData("\"order\": 1", "\"ordre\": 1", "layouts/T Kitchen.json: $: plates[0].ordre")]
+    public void A_kitchen_layout_is_checked_at_start_like_the_other_data(string good, string bad, string expected)
+    {
+        const string layout = """
+            {
+              // comments are allowed in layouts
+              "name": "T Kitchen",
+              "plates": [{ "x": 1, "y": 2, "width": 3, "height": 4, "sprite": "plate", "order": 1 }, { "x": 5, "y": 2, "width": 3, "height": 4, "sprite": "plate" }],
+              "mixer": { "x": 1, "y": 1, "width": 9, "height": 9, "sprite": "dot", "color": "#8C5CC4" }
+            }
+            """;
+        _fixture.Write("layouts/T Kitchen.json", layout);
+        var known = new ContentKnownNames(Sprites: ContentLoader.Read(_fixture.Folder).References.Where(r => r.Kind == ContentReferenceKind.Sprite).Select(r => r.Name).ToHashSet());
+        Assert.Contains("plate", known.Sprites!);
+        int at = good == "\"sprite\": \"plate\"" ? layout.LastIndexOf(good, StringComparison.Ordinal) : layout.IndexOf(good, StringComparison.Ordinal);
+        _fixture.Write("layouts/T Kitchen.json", layout[..at] + bad + layout[(at + good.Length)..]);
+
+        var failure = Assert.Throws<ContentException>(() => ContentLoader.Load(_fixture.Folder, _runtime, known));
+
+        Assert.StartsWith(expected, failure.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Resolves_names_into_objects_and_sprites_from_the_atlas()
     {

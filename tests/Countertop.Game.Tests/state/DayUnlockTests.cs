@@ -167,6 +167,8 @@ public sealed class DayUnlockTests : IDisposable
     [Fact]
     public void The_condiment_tutorial_points_at_the_add_on_of_the_first_locations_fifth_day()
     {
+        // Testville has three days; the fifth day needs two more.
+        _hub.Testville.Days.AddRange([new DaySO { name = "T Day 4" }, new DaySO { name = "T Day 5" }]);
         _hub.Store.SetInt("TestvilleHighestLevel", 4);
         var day = _hub.Day(1);
 

@@ -64,6 +64,23 @@ public sealed class SceneUtilityTests : IDisposable
     }
 
     [Theory]
+    [InlineData(LifecycleEvents.Platform.Both, 1)]
+    [InlineData(LifecycleEvents.Platform.NotEditor, 1)]
+    [InlineData(LifecycleEvents.Platform.OnlyEditor, 0)]
+    public void The_hosts_quit_runs_WhenQuitting_once(LifecycleEvents.Platform platform, int runs)
+    {
+        var go = new GameObject("life");
+        var events = go.AddComponent(new LifecycleEvents { TargetedPlatform = platform });
+        events.WhenQuitting = Record("quitting");
+        _runtime.AddToScene(go);
+
+        _runtime.NotifyQuit();
+        _runtime.NotifyQuit();
+
+        Assert.Equal(runs, _calls.Count(c => c == "quitting"));
+    }
+
+    [Theory]
     [InlineData(true, null, true)]
     [InlineData(false, null, false)]
     [InlineData(true, 0, false)]
@@ -191,8 +208,8 @@ public sealed class SceneUtilityTests : IDisposable
     [Fact]
     public void The_component_singleton_gives_nothing_once_the_application_quits()
     {
-        var last = QuittingOne.Instance!;
-        last.OnApplicationQuit();
+        Assert.NotNull(QuittingOne.Instance);
+        _runtime.NotifyQuit();
 
         Assert.Null(QuittingOne.Instance);
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message == "[Singleton] Instance 'QuittingOne' already destroyed. Returning null.");

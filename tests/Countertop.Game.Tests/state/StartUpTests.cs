@@ -77,4 +77,39 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(2, GameStateManager.UpgradesManager.availableMeals);
         Assert.Equal(4, GameStateManager.CookingManager.timeBoost);
     }
+
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(-2, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(1, 1)]
+    public void A_stored_location_beyond_the_map_reads_as_the_nearest_location(int stored, int expected)
+    {
+        GameStateManager.LevelManager.allLocations.Add(new Location { locationName = "Elsewhere", upgradeData = new UpgradeData() });
+        _hub.Store.SetInt("LocationMap", stored);
+
+        Hub.InitializeValues();
+
+        Assert.Equal(expected, GameStateManager.LevelManager.currentLocationID);
+        Assert.NotNull(GameStateManager.LevelManager.CurrentLocation);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, false, 0)]
+    [InlineData(float.PositiveInfinity, false, 0)]
+    [InlineData(float.NegativeInfinity, true, 0)]
+    [InlineData(-20f, false, 0)]
+    [InlineData(-20f, true, -20)]
+    [InlineData(250f, false, 250)]
+    public void A_stored_balance_that_is_no_amount_reads_as_none(float stored, bool negativeAllowed, double expected)
+    {
+        var wallet = GameStateManager.EconomyManager;
+        wallet.allowNegativeBalance = negativeAllowed;
+        _hub.Store.SetFloat("Money", stored);
+        _hub.Store.SetFloat("Gems", stored);
+
+        Hub.InitializeValues();
+
+        Assert.Equal((expected, expected), (wallet.Money, wallet.Gems));
+    }
 }

@@ -65,6 +65,17 @@ public sealed class TitlesAndSwagsTests : IDisposable
         Assert.Equal("Chef", Titles.chefTitle.name);
     }
 
+    [Theory]
+    [InlineData(-1, "Helper")]
+    [InlineData(3, "Chef")]
+    [InlineData(int.MaxValue, "Chef")]
+    public void A_stored_chosen_title_beyond_the_titles_reads_as_the_nearest_one(int stored, string title)
+    {
+        Titles.SetChefTitle(stored);
+
+        Assert.Equal(title, Titles.chefTitle.name);
+    }
+
     [Fact]
     public void Resetting_titles_leaves_the_first_unlocked_and_no_title_handed_out()
     {

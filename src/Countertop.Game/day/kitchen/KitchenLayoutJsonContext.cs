@@ -8,7 +8,8 @@ namespace Countertop.Game.day.kitchen;
     IncludeFields = true,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     ReadCommentHandling = JsonCommentHandling.Skip,
-    AllowTrailingCommas = true)]
+    AllowTrailingCommas = true,
+    UseStringEnumConverter = true)]
 [JsonSerializable(typeof(KitchenLayout))]
 internal sealed partial class KitchenLayoutJsonContext : JsonSerializerContext
 {

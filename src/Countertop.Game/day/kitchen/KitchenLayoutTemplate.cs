@@ -6,6 +6,7 @@ using Countertop.Engine.Rendering;
 using Countertop.Engine.Tutorial;
 using Countertop.Game.day;
 using Countertop.Game.day.customers;
+using Countertop.Game.day.helpers;
 using Countertop.Game.day.routing;
 using Countertop.Game.day.stations;
 using Countertop.Game.shell.audio;
@@ -20,8 +21,10 @@ namespace Countertop.Game.day.kitchen;
 /// <see cref="Location.locationTemplate"/>) from its data file, data/layouts/&lt;name&gt;.json:
 /// the <see cref="SceneController"/> at the root with the layout's counter seats and entry
 /// points, the serving table with its plate slots, the stove slots, drink dispensers, side
-/// stations, colanders, mixer and bin at their places, the kitchen's sound bank and music from
-/// the sound bank file that lists the layout, and the layout's tutorial overlay. The stations are
+/// stations, colanders, mixer and bin at their places, the decor extras (each an
+/// <see cref="EnvironmentalUpgrade"/> over its level pictures, all hidden until one is bought), the
+/// kitchen's sound bank and music from the sound bank file that lists the layout, and the
+/// layout's tutorial overlay. The stations are
 /// drawn props; the station components join them later.
 /// </summary>
 public sealed class KitchenLayoutTemplate
@@ -81,6 +84,7 @@ public sealed class KitchenLayoutTemplate
 
         var atlas = _runtime.Services.Find<SpriteAtlas>();
         AddProps(Child(root, "Decor"), "Prop", layout.decor, atlas);
+        BuildExtras(Child(root, "Extras"), layout.extras, atlas);
         controller.servingArea = BuildServingArea(root, layout, atlas);
         var stoves = Child(root, "Stoves");
         AddProps(stoves, "FireSlot", layout.fireSlots, atlas);
@@ -158,6 +162,22 @@ public sealed class KitchenLayoutTemplate
         }
 
         return area;
+    }
+
+    /// <summary>Each decor extra over its level pictures, child k for level k + 1, all hidden: the extra shows the level bought.</summary>
+    private static void BuildExtras(GameObject parent, List<KitchenLayout.Extra> extras, SpriteAtlas? atlas)
+    {
+        foreach (var extra in extras)
+        {
+            var holder = Child(parent, "Extra " + extra.type.ToString());
+            for (int k = 0; k < extra.levels.Count; k++)
+            {
+                string level = "Level " + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                DrawProp(holder, level, extra.levels[k], atlas).SetActive(false);
+            }
+
+            holder.AddComponent(new EnvironmentalUpgrade { itemType = extra.type });
+        }
     }
 
     /// <summary>Each dispenser with an empty cup standing in it.</summary>
@@ -245,35 +265,18 @@ public sealed class KitchenLayoutTemplate
 
     private static void CheckColours(KitchenLayout layout)
     {
-        foreach (var prop in Props(layout))
+        foreach (var (field, prop) in layout.NamedProps())
         {
-            if (prop.color.Length > 0 && !Color.TryParseHex(prop.color, out _))
+            if (ColourProblem(prop) is { } problem)
             {
-                throw new JsonException($"'{prop.color}' is not a #RRGGBB or #RRGGBBAA colour");
+                throw new JsonException(field + ": " + problem);
             }
         }
     }
 
-    private static IEnumerable<KitchenLayout.Prop> Props(KitchenLayout layout)
-    {
-        KitchenLayout.Prop?[] single = [layout.servingArea, layout.mixer, layout.bin];
-        foreach (var prop in single)
-        {
-            if (prop is not null)
-            {
-                yield return prop;
-            }
-        }
-
-        List<KitchenLayout.Prop>[] lists = [layout.decor, layout.plates, layout.fireSlots, layout.boilSlots, layout.dispensers, layout.sideStations, layout.colanders];
-        foreach (var list in lists)
-        {
-            foreach (var prop in list)
-            {
-                yield return prop;
-            }
-        }
-    }
+    /// <summary>Why a prop's colour can't be drawn; null when it can.</summary>
+    internal static string? ColourProblem(KitchenLayout.Prop prop) =>
+        prop.color.Length > 0 && !Color.TryParseHex(prop.color, out _) ? $"'{prop.color}' is not a #RRGGBB or #RRGGBBAA colour" : null;
 
     private SoundBankFile? LoadBank(string layoutName)
     {

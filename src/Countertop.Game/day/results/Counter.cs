@@ -21,6 +21,7 @@ public sealed class Counter : Component
 
     public float Duration = 0.5f;
 
+    /// <summary>How the counted number is shown; the default groups the digits as the player's culture does.</summary>
     public string NumberFormat = "N0";
 
     public int _value;
@@ -99,7 +100,7 @@ public sealed class Counter : Component
     {
         if (Text is not null)
         {
-            Text.text = number.ToString(NumberFormat, CultureInfo.InvariantCulture);
+            Text.text = number.ToString(NumberFormat, CultureInfo.CurrentCulture);
         }
     }
 }

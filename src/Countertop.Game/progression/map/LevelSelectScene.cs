@@ -24,7 +24,9 @@ namespace Countertop.Game.progression.map;
 /// at the top right, and a play button for the highest day. A day button or the play button opens
 /// the level-start panel: the day's number, the three star thresholds with the stars earned, the
 /// objective and its target, the length and rules of the day, the robot helpers and the button
-/// that starts the day through the loading screen. A pop-up tells what the last won day unlocked.
+/// that starts the day through the loading screen. At the bottom right the location's Customer
+/// Rush card shows the hard-mode record (the run's day, the best score and, while a run is on,
+/// its score) and starts the hard mode. A pop-up tells what the last won day unlocked.
 /// The screen settles on the current location once, when the scene starts.
 /// </summary>
 public static class LevelSelectScene
@@ -53,6 +55,7 @@ public static class LevelSelectScene
     private static readonly Vector2 s_pathStep = new(180f, 158f);
     private static readonly float[] s_pathDots = [0.38f, 0.62f];
     private static readonly Vector2 s_panelSize = new(1200f, 840f);
+    private static readonly Rect s_hardModeCard = new(1190f, 928f, 706f, 134f);
     private static readonly Color s_muted = Color.FromHex("#7A5A44");
     private static readonly Color s_pathDot = new(1f, 1f, 1f, 0.75f);
     private static readonly Color s_starBar = Color.FromHex("#F7C23A");
@@ -93,6 +96,7 @@ public static class LevelSelectScene
         BuildPath(root, levels, location.Days.Count, EarnedStar(runtime));
         BuildTopBar(root, levels);
         UiBuilder.Button(root, "Play", new Rect(760f, 950f, 400f, 104f), UiText.Term(PlayTerm), levels.PlayHighestLevel, captionSize: 52f);
+        BuildHardMode(root, levels);
         var panel = BuildLevelStart(root, levels);
         var notice = BuildNotice(root);
         levels.starIcons = FlyingStars(root);
@@ -167,6 +171,26 @@ public static class LevelSelectScene
         var listener = new StringEventListener { Event = economy.str_onMoneyChanged };
         listener.Response.Add(text => money.text = text);
         wallet.AddComponent(listener);
+    }
+
+    /// <summary>The Customer Rush card: an impatient customer, the run's day, the best and the running score, and its start.</summary>
+    private static void BuildHardMode(GameObject root, Levels levels)
+    {
+        var card = UiBuilder.Panel(root, "HardMode", s_hardModeCard).GameObject;
+        UiBuilder.Picture(card, "Icon", new Rect(16f, 19f, 96f, 96f), "customer_head_angry");
+        levels.hardcoreModeDayText = RecordLabel(card, "Day", new Rect(126f, 8f, 400f, 50f), 36f, KitchenScene.Ink);
+        levels.hardcoreModeHighscore = RecordLabel(card, "HighScore", new Rect(126f, 58f, 400f, 34f), 27f, s_muted);
+        levels.hardcoreModeCurrentScore = RecordLabel(card, "CurrentScore", new Rect(126f, 89f, 400f, 34f), 27f, s_muted);
+        levels.hardcoreModeCurrentScore.GameObject.SetActive(false);
+        UiBuilder.Button(card, "Play", new Rect(540f, 20f, 150f, 94f), UiText.Term(PlayTerm), () => levels.LoadLevel(true), captionSize: 40f);
+    }
+
+    private static Label RecordLabel(GameObject card, string name, Rect rect, float size, Color color)
+    {
+        var label = UiBuilder.Label(card, name, rect, "", size, HorizontalAlignment.Left, color);
+        label.autoSize = true;
+        label.maxFontSize = size;
+        return label;
     }
 
     private static Image FillBar(GameObject parent, Rect rect)

@@ -50,7 +50,7 @@ public sealed class AudioManager : SoundBank, IGlobalSoundBank
     {
         if (mainSound.IsAlive())
         {
-            StartCoroutine(FadeAndStop(mainSound));
+            StartFade(mainSound, FadeAndStop(mainSound));
         }
     }
 
@@ -59,17 +59,17 @@ public sealed class AudioManager : SoundBank, IGlobalSoundBank
         var theme = ReturnSource(Theme);
         if (theme.IsAlive())
         {
-            StartCoroutine(FadeOut(theme, null));
+            StartFade(theme, FadeOut(theme, null));
         }
     }
 
-    /// <summary>Starts "Theme" at its loop window again and fades it in over a second of game time.</summary>
+    /// <summary>Starts "Theme" at its loop window again and fades it in over a second of game time, up to its configured volume.</summary>
     public void RestoreAudio()
     {
         var theme = SendAudioSource(Theme);
         if (theme.IsAlive())
         {
-            StartCoroutine(FadeIn(theme));
+            StartFade(theme, FadeIn(theme));
         }
     }
 
@@ -166,6 +166,7 @@ public sealed class AudioManager : SoundBank, IGlobalSoundBank
 
     private IEnumerator FadeAndStop(AudioSource source)
     {
+        float restored = ConfiguredVolume(source);
         float start = source.volume;
         while (source.volume > 0f)
         {
@@ -174,12 +175,12 @@ public sealed class AudioManager : SoundBank, IGlobalSoundBank
         }
 
         source.Stop();
-        source.volume = start;
+        source.volume = restored;
     }
 
     private IEnumerator FadeIn(AudioSource theme)
     {
-        float target = theme.volume;
+        float target = ConfiguredVolume(theme);
         double began = Time.Time;
         theme.volume = 0f;
         StartLoop(ThemeLoopStart, ThemeLoopEnd);

@@ -190,8 +190,12 @@ public sealed class OptionsMenu : Component
         Runtime.Application.Quit();
     }
 
-    /// <summary>Erases every stored setting and all progress.</summary>
-    public void ResetData() => Runtime.Store.DeleteAll();
+    /// <summary>Erases every stored setting and all progress, on disk at once: a crash must not bring them back.</summary>
+    public void ResetData()
+    {
+        Runtime.Store.DeleteAll();
+        Runtime.Store.Save();
+    }
 
     protected override void Awake()
     {

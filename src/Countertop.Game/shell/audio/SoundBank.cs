@@ -1,6 +1,7 @@
 using System.Collections;
 using Countertop.Engine;
 using Countertop.Engine.Audio;
+using Countertop.Engine.Timing;
 
 namespace Countertop.Game.shell.audio;
 
@@ -10,6 +11,11 @@ namespace Countertop.Game.shell.audio;
 /// exactly the one asked for (case counts); a name that is not there logs "Sound" + name +
 /// " not found" and the operation does nothing. The sources play through the runtime's
 /// <see cref="AudioSystem"/> service.
+/// <para>
+/// A source has at most one fade running: a new fade on it stops the one before, so an old fade
+/// can neither pause the source later nor leave it at a volume it saw half-way; every fade gives
+/// the source its entry's configured volume back when it is done.
+/// </para>
 /// </summary>
 public abstract class SoundBank : Component
 {
@@ -27,6 +33,8 @@ public abstract class SoundBank : Component
     public float loopEnd;
 
     public bool isLooping;
+
+    private readonly Dictionary<AudioSource, Routine> _fades = new();
 
     public void Play(string sound) => SendAudioSource(sound)?.Play();
 
@@ -64,7 +72,7 @@ public abstract class SoundBank : Component
         var source = ReturnSource(sound);
         if (source.IsAlive())
         {
-            StartCoroutine(FadeOut(source, null));
+            StartFade(source, FadeOut(source, null));
         }
     }
 
@@ -78,7 +86,7 @@ public abstract class SoundBank : Component
             return;
         }
 
-        StartCoroutine(FadeOut(theme, next));
+        StartFade(theme, FadeOut(theme, next));
     }
 
     /// <summary>Gives every entry its source, set up from the entry, in entry order.</summary>
@@ -100,12 +108,38 @@ public abstract class SoundBank : Component
         }
     }
 
+    /// <summary>Starts a fade of <paramref name="source"/>, stopping the one it may still have running.</summary>
+    protected void StartFade(AudioSource source, IEnumerator fade)
+    {
+        if (_fades.TryGetValue(source, out var running))
+        {
+            running.Stop();
+        }
+
+        _fades[source] = StartCoroutine(fade);
+    }
+
+    /// <summary>The volume the source's entry is set up with; a source of no entry keeps the one it has.</summary>
+    protected float ConfiguredVolume(AudioSource source)
+    {
+        foreach (var entry in sounds)
+        {
+            if (entry.source == source)
+            {
+                return entry.volume;
+            }
+        }
+
+        return source.volume;
+    }
+
     /// <summary>
     /// Linear from the volume at the first step to 0 over <see cref="FadeSeconds"/> of game time;
-    /// then the source is paused (so it can be resumed) and its volume given back.
+    /// then the source is paused (so it can be resumed) and gets its configured volume back.
     /// </summary>
     protected IEnumerator FadeOut(AudioSource source, AudioSource? next)
     {
+        float restored = ConfiguredVolume(source);
         float start = source.volume;
         double began = Time.Time;
         for (double elapsed = 0; elapsed < FadeSeconds; elapsed = Time.Time - began)
@@ -115,7 +149,7 @@ public abstract class SoundBank : Component
         }
 
         source.Pause();
-        source.volume = start;
+        source.volume = restored;
         PlayIfAlive(next);
     }
 

@@ -9,9 +9,9 @@ namespace Countertop.Game.shell.audio;
 
 /// <summary>
 /// A sound effect with one clip or several, played with a random volume and pitch from its
-/// ranges on a short-lived source: a new object "Sound" when no source is given. The source's
-/// object is destroyed one clip length (over the pitch) after the play, so even a looping
-/// effect ends then. With several clips, <see cref="playOrder"/> picks the next; an
+/// ranges on a source the caller gives, or on a short-lived object "Sound" of its own. Only that
+/// own object goes: one clip length (over the pitch the source plays at) after a play or a stop,
+/// or, for a looping effect, once it is stopped; a caller's object is never destroyed. With several clips, <see cref="playOrder"/> picks the next; an
 /// <see cref="SoundClipPlayOrder.in_order"/> effect goes back to its first clip after
 /// <see cref="PlayIndexResetSeconds"/> of real time without a play. It plays in the runtime the
 /// content is loaded into (<see cref="ContentScope"/>).
@@ -40,6 +40,9 @@ public sealed class SoundEffectSO : DataAsset
 
     public DelayHandle? playIndexResetTimer;
 
+    // The "Sound" objects this effect made for itself; only these are ever destroyed.
+    private readonly HashSet<AudioSource> _ownSources = new();
+
     private static Runtime Runtime => ContentScope.Runtime;
 
     /// <summary>Plays on <paramref name="audioSourceParam"/>, or on a new source; none when there is no clip.</summary>
@@ -53,7 +56,11 @@ public sealed class SoundEffectSO : DataAsset
         playIndexResetTimer?.Cancel();
         var source = Prepare(audioSourceParam);
         source.Play();
-        DestroyAfterClip(source);
+        if (!source.loop)
+        {
+            DestroyOwnAfterClip(source);
+        }
+
         return source;
     }
 
@@ -67,7 +74,7 @@ public sealed class SoundEffectSO : DataAsset
 
         var source = Prepare(audioSourceParam);
         source.Stop();
-        DestroyAfterClip(source);
+        DestroyOwnAfterClip(source);
         return source;
     }
 
@@ -126,18 +133,34 @@ public sealed class SoundEffectSO : DataAsset
         return source;
     }
 
-    private static AudioSource NewSource(Runtime runtime)
+    private AudioSource NewSource(Runtime runtime)
     {
         var owner = new GameObject("Sound");
         var source = owner.AddComponent(new AudioSource { playOnAwake = false, System = runtime.Services.Find<AudioSystem>() });
         runtime.AddToScene(owner);
+        // A scene change takes the objects of a scene with it, before their wait is over.
+        _ownSources.RemoveWhere(static own => own.IsDestroyed);
+        _ownSources.Add(source);
         return source;
     }
 
-    private static void DestroyAfterClip(AudioSource source)
+    /// <summary>
+    /// The effect's own object goes after one clip length at the pitch the source plays at; the
+    /// source never plays below its least pitch, so even a pitch range of 0 or less gives a
+    /// finite wait.
+    /// </summary>
+    private void DestroyOwnAfterClip(AudioSource source)
     {
+        if (!_ownSources.Contains(source))
+        {
+            return;
+        }
+
         float seconds = (source.clip?.Length ?? 0f) / source.pitch;
-        var owner = source.GameObject;
-        Runtime.Scheduler.Delay(seconds, () => GameObject.Destroy(owner));
+        Runtime.Scheduler.Delay(seconds, () =>
+        {
+            _ownSources.Remove(source);
+            GameObject.Destroy(source.GameObject);
+        });
     }
 }

@@ -21,5 +21,10 @@ public sealed class MainMenu : Component
         Runtime.Application.Quit();
     }
 
-    public void Reset() => Runtime.Store.DeleteAll();
+    /// <summary>Erases every stored setting and all progress, on disk at once: a crash must not bring them back.</summary>
+    public void Reset()
+    {
+        Runtime.Store.DeleteAll();
+        Runtime.Store.Save();
+    }
 }

@@ -11,12 +11,14 @@ using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
 using Countertop.Game.shell.loading;
 using Countertop.Game.shell.pause;
+using Countertop.Game.shell.saving;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game.shell.startup;
 
 /// <summary>
-/// The first scene, "MainMenu": it makes the global sound bank and holds the hub, shows the
+/// The first scene, "MainMenu": it makes the global sound bank and the notice that the progress
+/// can't be saved (both once a run), and holds the hub, shows the
 /// opening logos, and when they are done wakes the start-up (the managers' stored values, the
 /// first-launch reset, the difficulty presets), which plays the intro once per installation,
 /// skippable, and then goes to the map through the loading screen. The back key asks whether to
@@ -53,6 +55,7 @@ public sealed class MainMenuScene
         var runtime = context.Runtime;
         context.Add(Shell());
         AddGlobalSoundBank(context);
+        AddSaveProblemNotice(context);
         var splash = Splash(runtime);
         context.Add(splash.GameObject.Root);
         var show = Slideshow.Load(Path.Combine(_dataFolder, IntroFile));
@@ -86,6 +89,14 @@ public sealed class MainMenuScene
         var runtime = context.Runtime;
         var file = SoundBankLoader.LoadGlobal(_dataFolder, runtime.Services.Find<AudioSystem>(), runtime.Log);
         context.Add("AudioManager").AddComponent(new AudioManager { sounds = file.sounds });
+    }
+
+    private static void AddSaveProblemNotice(SceneContext context)
+    {
+        if (context.Runtime.FindObjectOfType<SaveProblemNotice>(includeInactive: true) is null)
+        {
+            context.Add(SaveProblemPopUp.Build());
+        }
     }
 
     private static SplashScreen Splash(Runtime runtime)

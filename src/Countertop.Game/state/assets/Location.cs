@@ -88,7 +88,7 @@ public sealed class Location : IContentReferences
     /// <summary>The highest playable day index of this location; may equal the day count once the last day is won.</summary>
     public int highestLevel => ContentScope.Store.GetInt(LevelSelectManager.DebugUnlockLevelsKey) != 0
         ? Days.Count - 1
-        : ContentScope.Store.GetInt(locationName + "HighestLevel");
+        : Math.Clamp(ContentScope.Store.GetInt(locationName + "HighestLevel"), 0, Days.Count);
 
     public void UnlockLocation()
     {

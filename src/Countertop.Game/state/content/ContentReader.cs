@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Countertop.Engine.Assets;
 using Countertop.Engine.Rendering;
+using Countertop.Game.day.kitchen;
 using Countertop.Game.shell.dialogue;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.events;
@@ -30,6 +31,7 @@ internal sealed class ContentReader
     private readonly List<(string File, string Asset, IContentReferences Target)> _pending = new();
     private readonly Dictionary<string, Location> _locations = new(StringComparer.Ordinal);
     private readonly List<Location> _loadedLocations = new();
+    private readonly List<ContentReference> _layoutPictures = new();
 
     public ContentReader(string root, SpriteAtlas? atlas)
     {
@@ -54,7 +56,8 @@ internal sealed class ContentReader
         ReadTutorials();
         ReadCards();
         ReadDialogue();
-        var references = new List<ContentReference>();
+        ReadLayouts();
+        var references = new List<ContentReference>(_layoutPictures);
         var resolver = new ContentResolver(_byName, _atlas, _locations, references);
         foreach (var (file, asset, target) in _pending)
         {
@@ -185,6 +188,34 @@ internal sealed class ContentReader
         if (File.Exists(Path.Combine(_root, ContentLoader.ConversationsFile)))
         {
             AddAll(ContentLoader.ConversationsFile, Read(ContentLoader.ConversationsFile, Json.ListConversation));
+        }
+    }
+
+    /// <summary>
+    /// The kitchen layouts are built when a day starts; their pictures and colours are checked
+    /// here, so a misspelt name stops the start instead of leaving a kitchen piece blank.
+    /// </summary>
+    private void ReadLayouts()
+    {
+        string folder = Path.Combine(_root, KitchenLayoutTemplate.Folder);
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        foreach (string path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            string file = KitchenLayoutTemplate.Folder + "/" + Path.GetFileName(path);
+            var layout = Read(file, KitchenLayoutJsonContext.Default.KitchenLayout);
+            foreach (var (field, prop) in layout.NamedProps())
+            {
+                if (KitchenLayoutTemplate.ColourProblem(prop) is { } problem)
+                {
+                    throw new ContentException(file, layout.name, field + ".color", problem);
+                }
+
+                _layoutPictures.Add(new ContentReference(ContentReferenceKind.Sprite, prop.sprite, file, layout.name, field + ".sprite"));
+            }
         }
     }
 

@@ -164,13 +164,28 @@ public sealed class EconomyManager : DataAsset, IContentReferences
 
     private static ISettingsStore Store => ContentScope.Store;
 
-    /// <summary>Start-up: the balances and the lifetime totals as stored.</summary>
+    /// <summary>
+    /// A stored amount, read as absent (0) when it is no number at all (NaN or infinite, which no
+    /// change of the wallet writes), and as 0 when it is below 0 while balances may not be.
+    /// </summary>
+    private double StoredAmount(string key)
+    {
+        float stored = Store.GetFloat(key);
+        if (!float.IsFinite(stored) || (stored < 0f && !allowNegativeBalance))
+        {
+            return 0;
+        }
+
+        return stored;
+    }
+
+    /// <summary>Start-up: the balances and the lifetime totals as stored (see <see cref="StoredAmount"/>).</summary>
     public void InitializeValues()
     {
-        m_Money = Store.GetFloat(MoneyKey);
-        m_TotalMoney = Store.GetFloat(TotalMoneyKey);
-        m_Gems = Store.GetFloat(GemsKey);
-        m_TotalGems = Store.GetFloat(TotalGemsKey);
+        m_Money = StoredAmount(MoneyKey);
+        m_TotalMoney = StoredAmount(TotalMoneyKey);
+        m_Gems = StoredAmount(GemsKey);
+        m_TotalGems = StoredAmount(TotalGemsKey);
     }
 
     /// <summary>Every earning: the amount rounded to a whole number (halves to even), counted in the lifetime total.</summary>
@@ -312,16 +327,16 @@ public sealed class EconomyManager : DataAsset, IContentReferences
     /// <summary>The stored total and balance, or <see cref="startingMoney"/> when no balance is stored.</summary>
     public void SetStartingMoney()
     {
-        SetTotalMoney(Store.GetFloat(TotalMoneyKey));
-        float stored = Store.GetFloat(MoneyKey);
-        SetMoney(stored == 0f ? startingMoney : stored);
+        SetTotalMoney(StoredAmount(TotalMoneyKey));
+        double stored = StoredAmount(MoneyKey);
+        SetMoney(stored == 0 ? startingMoney : stored);
     }
 
     public void SetStartingGems()
     {
-        SetTotalGems(Store.GetFloat(TotalGemsKey));
-        float stored = Store.GetFloat(GemsKey);
-        SetGems(stored == 0f ? startingGems : stored);
+        SetTotalGems(StoredAmount(TotalGemsKey));
+        double stored = StoredAmount(GemsKey);
+        SetGems(stored == 0 ? startingGems : stored);
     }
 
     /// <summary>An infinite cap becomes the largest finite amount.</summary>

@@ -171,13 +171,14 @@ public sealed class GameStateManager : SingletonDataAsset<GameStateManager>, ICo
     /// <summary>
     /// The start-up load, when the first scene's loading component is created: balances, the
     /// upgrades of the location the level manager names as the run starts, then the stored
-    /// location id, then the time boosters.
+    /// location id (one of the locations, whatever the file holds), then the time boosters.
     /// </summary>
     public void InitializeValues()
     {
         Manager(m_economyManager, nameof(m_economyManager)).InitializeValues();
         Manager(m_upgradesManager, nameof(m_upgradesManager)).InitializeValues();
-        Manager(m_levelManager, nameof(m_levelManager)).currentLocationID = ContentScope.Store.GetInt(LocationMapKey);
+        var levels = Manager(m_levelManager, nameof(m_levelManager));
+        levels.currentLocationID = Math.Clamp(ContentScope.Store.GetInt(LocationMapKey), 0, Math.Max(levels.allLocations.Count - 1, 0));
         Manager(m_cookingManager, nameof(m_cookingManager)).GetTimeBoostValue();
     }
 

@@ -10,6 +10,8 @@ namespace Countertop.Game.state.managers;
 /// <para>
 /// The highest day is stored per location (location name + "HighestLevel") and may reach the
 /// number of days once the last day is won, so a reader that indexes the days with it clamps.
+/// The stored highest and current days read within 0 and the number of days, whatever the file
+/// holds.
 /// </para>
 /// </summary>
 public sealed class LevelSelectManager : DataAsset
@@ -34,9 +36,9 @@ public sealed class LevelSelectManager : DataAsset
     public bool showCompleteBtn => ContentScope.Runtime.Application.IsDevelopmentBuild;
 
     public int GetHighestLevelId() =>
-        allLevelsUnlocked ? Location.Days.Count - 1 : ContentScope.Store.GetInt(Key("HighestLevel"));
+        allLevelsUnlocked ? Location.Days.Count - 1 : StoredDay("HighestLevel");
 
-    public int GetCurrentLevelId() => ContentScope.Store.GetInt(Key("CurrentLevel"));
+    public int GetCurrentLevelId() => StoredDay("CurrentLevel");
 
     /// <summary>Selects a day: the id is clamped to the days in memory, stored as given.</summary>
     public void SelectLevel(int id)
@@ -93,4 +95,6 @@ public sealed class LevelSelectManager : DataAsset
     private static Location Location => GameStateManager.LevelManager.CurrentLocation;
 
     private static string Key(string word) => Location.locationName + word;
+
+    private static int StoredDay(string word) => Math.Clamp(ContentScope.Store.GetInt(Key(word)), 0, Location.Days.Count);
 }

@@ -41,8 +41,8 @@ public sealed class PlayerTitleManager : DataAsset, IContentReferences
 
     public string playerTitleKey = "PlayerTitle";
 
-    /// <summary>The chosen title. The stored index is not checked: its writers pass indexes of shown titles.</summary>
-    public Title chefTitle => PlayerTitles[ContentScope.Store.GetInt(ChosenTitleKey)];
+    /// <summary>The chosen title; a stored index beyond the titles reads as the nearest one.</summary>
+    public Title chefTitle => PlayerTitles[Math.Clamp(ContentScope.Store.GetInt(ChosenTitleKey), 0, PlayerTitles.Length - 1)];
 
     public int locationId => GameStateManager.LevelManager.currentLocationID;
 

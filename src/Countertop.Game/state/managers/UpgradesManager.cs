@@ -353,7 +353,7 @@ public sealed class UpgradesManager : DataAsset
     {
         int i = id - 1;
         string levelKey = Key(levelWord, i);
-        int level = Store.GetInt(levelKey);
+        int level = Math.Clamp(Store.GetInt(levelKey), 0, maxUpgradeId);
         if (level == maxUpgradeId)
         {
             return;

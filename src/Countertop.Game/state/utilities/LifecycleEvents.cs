@@ -31,8 +31,8 @@ public sealed class LifecycleEvents : Component
 
     public Platform TargetedPlatform;
 
-    /// <summary>The application is quitting. The engine has no quit call for components, so the shell's quit calls this.</summary>
-    public void OnApplicationQuit() => Run(WhenQuitting);
+    /// <summary>The application is quitting.</summary>
+    protected override void OnApplicationQuit() => Run(WhenQuitting);
 
     protected override void Awake() => Run(WhenCreated);
 

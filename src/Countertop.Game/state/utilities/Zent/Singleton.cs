@@ -38,8 +38,8 @@ public abstract class Singleton<T> : Component
         }
     }
 
-    /// <summary>The application is quitting. The engine has no quit call for components, so the shell's quit calls this.</summary>
-    public void OnApplicationQuit() => s_shuttingDown = true;
+    /// <summary>The application is quitting: from now on nothing is handed out or made.</summary>
+    protected override void OnApplicationQuit() => s_shuttingDown = true;
 
     private static T Create(Runtime runtime)
     {
