@@ -35,9 +35,6 @@ public sealed class DesktopApp
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
 
-    /// <summary>The game time a frame advances with --fixed-step: one frame at 60 frames a second.</summary>
-    private const float FixedStepSeconds = 1f / 60f;
-
     private readonly DesktopOptions _options;
     private readonly Log _log;
     private readonly DesktopHost _host;
@@ -248,7 +245,7 @@ public sealed class DesktopApp
             mapping = VirtualCanvas.MappingFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             pointer.Poll(input);
             ApplyScriptedClick(input, frames);
-            _runtime.Frame(_options.FixedStep ? FixedStepSeconds : Raylib.GetFrameTime());
+            _runtime.Frame(_options.Step ?? Raylib.GetFrameTime());
             audio.Update(_runtime.Clock.UnscaledDeltaTime);
 
             canvas.Begin();

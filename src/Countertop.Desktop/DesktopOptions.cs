@@ -22,10 +22,13 @@ public sealed partial class DesktopOptions
           --content DIR      read the game's content (texts, pictures, sounds, data) from DIR
           --click F:X,Y      click the canvas point X,Y at frame F (repeatable; for scripted checks)
           --shot F:PATH      write frame F as a PNG image to PATH (repeatable; for scripted checks)
-          --fixed-step       advance the game 1/60 s every frame, so scripted frames mean the same moment anywhere
+          --step SECONDS     advance the game this much every frame (at most 0.1), so scripted frames mean the same moment anywhere
           --help             show this help and quit
 
         """;
+
+    /// <summary>The longest step a frame may take, as the game's clock allows.</summary>
+    public const float MaxStep = 0.1f;
 
     public string? DataDir { get; private set; }
 
@@ -51,8 +54,8 @@ public sealed partial class DesktopOptions
     /// <summary>Scripted screenshots: the picture of each frame number, written to its path.</summary>
     public List<(long Frame, string Path)> Shots { get; } = new();
 
-    /// <summary>Every frame advances the game by the same step instead of the time it took.</summary>
-    public bool FixedStep { get; private set; }
+    /// <summary>Game seconds every frame advances by, instead of the time it took; null for the time it took.</summary>
+    public float? Step { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -78,12 +81,12 @@ public sealed partial class DesktopOptions
 
     private string Apply(string name, ArgumentReader reader)
     {
-        if (name is "--no-audio" or "--fixed-step" or "--help" or "-h")
+        if (name is "--no-audio" or "--help" or "-h")
         {
             return reader.HasInlineValue ? $"{name} takes no value." : ApplyFlag(name);
         }
 
-        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click" or "--shot"))
+        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click" or "--shot" or "--step"))
         {
             return name.StartsWith('-') ? $"Unknown option '{name}'." : $"Unexpected argument '{name}'.";
         }
@@ -102,10 +105,6 @@ public sealed partial class DesktopOptions
         if (name == "--no-audio")
         {
             NoAudio = true;
-        }
-        else if (name == "--fixed-step")
-        {
-            FixedStep = true;
         }
         else
         {
@@ -142,6 +141,8 @@ public sealed partial class DesktopOptions
                 return AddClick(value);
             case "--shot":
                 return AddShot(value);
+            case "--step":
+                return SetStep(value);
             default:
                 return SetSeed(value);
         }
@@ -182,6 +183,17 @@ public sealed partial class DesktopOptions
         }
 
         return $"--click needs FRAME:X,Y (such as 120:960,998), not '{value}'.";
+    }
+
+    private string SetStep(string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float step) || step <= 0f || step > MaxStep)
+        {
+            return $"--step needs seconds above 0 and at most {MaxStep.ToString(CultureInfo.InvariantCulture)}, not '{value}'.";
+        }
+
+        Step = step;
+        return "";
     }
 
     private string AddShot(string value)

@@ -10,8 +10,9 @@ internal static class GameProcess
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    public static GameRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static GameRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null)
     {
+        var limit = timeout ?? Timeout;
         var start = new ProcessStartInfo(DotnetHost())
         {
             UseShellExecute = false,
@@ -35,11 +36,11 @@ internal static class GameProcess
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"The game did not end within {Timeout.TotalSeconds} s. Its errors: {error.Result}");
+            throw new TimeoutException($"The game did not end within {limit.TotalSeconds} s. Its errors: {error.Result}");
         }
 
         return new GameRun(process.ExitCode, output.Result, error.Result);

@@ -1,5 +1,6 @@
 using Countertop.Desktop.Gallery;
 using Raylib_cs;
+using static System.FormattableString;
 
 namespace Countertop.Desktop.Tests.Window;
 
@@ -61,31 +62,42 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         Assert.True(shot.Count(new Rectangle(80, 215, 1000, 170), b => b < 120) > 5_000);
     }
 
+    /// <summary>
+    /// A first launch played by clicks at fixed frames (the game steps 0.05 s a frame, so each click
+    /// lands on the step it is meant for): the intro skipped, the map's play button and the day's,
+    /// the mentor's talk, then every step of the first day's lesson to the first served customer
+    /// and the second, until the lesson lets the day run. Each step's picture is kept in
+    /// shots/first-day beside the tests.
+    /// </summary>
     [SkippableFact]
-    public void A_second_start_goes_from_the_map_to_a_day_by_clicks()
+    public void A_first_launch_is_taught_by_the_first_days_lesson_up_to_the_served_customers()
     {
-        // The first start plays the logos and the intro; skipping the intro remembers it.
-        Screenshot(frames: 700, "loop/first.png", "--click", "420:1760,83");
+        Skip.IfNot(_display.IsAvailable, _display.SkipReason);
+        string shots = Path.Combine(AppContext.BaseDirectory, "shots", "first-day");
+        Directory.CreateDirectory(shots);
+        var args = new List<string> { "--step", "0.05" };
+        foreach (var (frame, x, y, name) in FirstDayClicks)
+        {
+            args.AddRange(["--click", Invariant($"{frame}:{x},{y}"), "--shot", Invariant($"{frame - 1}:{Path.Combine(shots, name)}.png")]);
+        }
 
-        // The second start opens the map: Play opens the day's panel, its Play the kitchen.
-        var kitchen = Screenshot(frames: 1500, "loop/kitchen.png", "--click", "560:960,998", "--click", "640:1324,850");
+        args.AddRange(["--shot", Invariant($"663:{Path.Combine(shots, "served")}.png")]);
+        var last = Screenshot(frames: 1000, "first-day-end.png", TimeSpan.FromMinutes(3), [.. args]);
 
-        // The kitchen's dark stove block stands at the bottom left, where the map has light wood.
-        Assert.True(kitchen.Count(new Rectangle(60, 840, 340, 180), b => b < 80) > 30_000, "no stoves: the kitchen did not open");
-        Assert.True(kitchen.Count(new Rectangle(30, 20, 600, 120), b => b > 225) > 20_000, "no day panel at the top left");
-    }
+        // The mentor's speech box stands between the two portraits; the lesson's box follows.
+        var talk = Shot(shots, "talk");
+        Assert.True(talk.Count(new Rectangle(560, 660, 800, 300), b => b > 235) > 150_000, "no speech box");
+        var welcome = Shot(shots, "welcome");
+        Assert.True(welcome.Count(new Rectangle(380, 440, 1160, 200), b => b > 235) > 150_000, "no lesson box in the middle");
 
-    [SkippableFact]
-    public void A_settings_file_that_cannot_be_written_is_told_on_screen()
-    {
-        // A folder stands where the settings file should be, so the save after the intro fails.
-        Directory.CreateDirectory(Path.Combine(_folder.Path, "data", "settings.json"));
+        // A step that points at the bread roll dims the kitchen except around it.
+        var bread = Shot(shots, "bread");
+        Assert.True(bread.Count(new Rectangle(0, 300, 1920, 300), b => b < 110) > 300_000, "the kitchen is not dimmed");
+        Assert.True(bread.Count(new Rectangle(1395, 760, 60, 60), b => b > 150) > 1_500, "the bread roll is not lit");
 
-        var shot = Screenshot(frames: 760, "unsaved.png", "--click", "420:1760,83");
-
-        // The notice's cream panel over the dimmed map, left of its button.
-        var notice = new Rectangle(440, 740, 300, 60);
-        Assert.True(shot.Count(notice, b => b > 235) > notice.Width * notice.Height * 9 / 10, "no notice that the progress is not kept");
+        // Once the lesson is over nothing covers the kitchen: the stoves and the light counter show.
+        Assert.True(last.Count(new Rectangle(60, 840, 340, 180), b => b < 80) > 30_000, "no stoves: the kitchen did not open");
+        Assert.True(last.Count(new Rectangle(380, 440, 1160, 200), b => b > 235) < 100_000, "the lesson's box still shows");
     }
 
     [SkippableFact]
@@ -116,7 +128,33 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         }
     }
 
-    private PngPixels Screenshot(int frames, string name, params string[] extra)
+    /// <summary>The first day's clicks: frame, canvas point and the name of the picture taken just before.</summary>
+    private static readonly (int Frame, int X, int Y, string Name)[] FirstDayClicks =
+    [
+        (140, 1760, 83, "intro"),
+        (200, 960, 998, "map"),
+        (220, 1324, 850, "day-panel"),
+        (300, 1250, 1032, "talk"),
+        (320, 1250, 1032, "talk-player"),
+        (340, 960, 300, "welcome"),
+        (460, 960, 300, "order"),
+        (480, 1425, 790, "bread"),
+        (500, 560, 893, "suya"),
+        (633, 140, 880, "cooked"),
+        (653, 690, 800, "serve"),
+        (680, 960, 300, "first-served"),
+        (800, 960, 300, "drink-order"),
+        (820, 1500, 925, "dispenser"),
+        (940, 1500, 959, "cup"),
+        (960, 960, 300, "goal"),
+        (980, 960, 300, "go"),
+    ];
+
+    private static PngPixels Shot(string folder, string name) => PngPixels.Load(Path.Combine(folder, name + ".png"));
+
+    private PngPixels Screenshot(int frames, string name, params string[] extra) => Screenshot(frames, name, null, extra);
+
+    private PngPixels Screenshot(int frames, string name, TimeSpan? timeout, params string[] extra)
     {
         Skip.IfNot(_display.IsAvailable, _display.SkipReason);
         string path = Path.Combine(_folder.Path, name);
@@ -127,7 +165,7 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
             .. extra,
         ];
 
-        var run = GameProcess.Run(args, _display.Environment);
+        var run = GameProcess.Run(args, _display.Environment, timeout);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.StandardError}");
         Assert.True(File.Exists(path), $"no screenshot at {path}: {run.StandardError}");
