@@ -34,9 +34,23 @@ public static class DialogueView
     /// <summary>The speech box both sides share; the tail points at the one speaking.</summary>
     public static readonly Rect BoxRect = new(540f, 640f, 840f, 340f);
 
+    /// <summary>The line's label inside the speech box, and the sizes it may take to fit.</summary>
+    public static readonly Rect TextRect = new(40f, 86f, BoxRect.Width - 80f, BoxRect.Height - 110f);
+
+    public const float TextSize = 38f;
+
+    public const float SmallestTextSize = 24f;
+
+    /// <summary>The explanation of the dialect switch, and its two answers.</summary>
+    public static readonly Rect ExplainRect = new(60f, 50f, 880f, 260f);
+
+    public static readonly Vector2 AnswerSize = new(420f, 110f);
+
+    public const float CaptionSize = 34f;
+
     public static readonly Rect NextRect = new(1120f, 992f, 260f, 80f);
 
-    public static readonly Rect SkipRect = new(1690f, 28f, 200f, 80f);
+    public static readonly Rect SkipRect = new(1610f, 28f, 280f, 80f);
 
     public static readonly Rect SwitchRect = new(30f, 28f, 420f, 80f);
 
@@ -128,10 +142,10 @@ public static class DialogueView
         UiBuilder.Picture(tailHolder, "Point", new Rect((-BoxRect.Width / 2f) - 44f, 150f, 56f, 80f), "dialogue_tail");
         UiBuilder.Panel(box, "Panel", UiBuilder.Whole(BoxRect));
         var speakerName = UiBuilder.Label(box, "Name", new Rect(40f, 22f, BoxRect.Width - 80f, 54f), "", 40f, HorizontalAlignment.Left, Color.FromHex("#BF5A1F"));
-        var text = UiBuilder.Label(box, "Text", new Rect(40f, 86f, BoxRect.Width - 80f, BoxRect.Height - 110f), "", 38f, HorizontalAlignment.Left, KitchenScene.Ink);
+        var text = UiBuilder.Label(box, "Text", TextRect, "", TextSize, HorizontalAlignment.Left, KitchenScene.Ink);
         text.autoSize = true;
-        text.maxFontSize = 38f;
-        text.minFontSize = 24f;
+        text.maxFontSize = TextSize;
+        text.minFontSize = SmallestTextSize;
         text.GameObject.AddComponent(new Localize());
         box.SetActive(false);
         side.AddComponent(new SpeakerUI
@@ -151,7 +165,7 @@ public static class DialogueView
     private static GameObject DialectSwitch(GameObject view, DialogueManager dialogue)
     {
         var button = UiBuilder.Button(view, "Dialect", SwitchRect, null, dialogue.OptionToggle);
-        var caption = UiBuilder.Label(button.GameObject, "Caption", UiBuilder.Whole(SwitchRect), "Show_english", 34f);
+        var caption = UiBuilder.Label(button.GameObject, "Caption", UiBuilder.Whole(SwitchRect), "Show_english", CaptionSize);
         caption.GameObject.AddComponent(new Localize());
         caption.GameObject.AddComponent(new DynamicTextTranslator { translationType = DynamicTextTranslator.TranslationType.Dialogue });
         dialogue.OnToggle.Add(() => caption.text = "Show_pidgin");
@@ -165,21 +179,21 @@ public static class DialogueView
     {
         var window = UiBuilder.Window(root, "DialectChoice", new Vector2(1000f, 520f));
         var panel = window.PanelTransform.GameObject;
-        var text = UiBuilder.Label(panel, "Text", new Rect(60f, 50f, 880f, 260f), "Dialect_explain", 38f, HorizontalAlignment.Center, KitchenScene.Ink);
+        var text = UiBuilder.Label(panel, "Text", ExplainRect, "Dialect_explain", TextSize, HorizontalAlignment.Center, KitchenScene.Ink);
         text.autoSize = true;
-        text.maxFontSize = 38f;
+        text.maxFontSize = TextSize;
         text.GameObject.AddComponent(new Localize());
         text.GameObject.AddComponent(new TutorialTextFormatter { translationType = TutorialTextFormatter.TranslationType.Dialogue });
-        UiBuilder.Button(panel, "Pidgin", new Rect(60f, 360f, 420f, 110f), UiText.Term(Section + "Keep_pidgin"), () =>
+        UiBuilder.Button(panel, "Pidgin", new Rect(60f, 360f, AnswerSize.X, AnswerSize.Y), UiText.Term(Section + "Keep_pidgin"), () =>
         {
             dialogue.PidginOptionAlert();
             window.Close();
-        }, captionSize: 34f);
-        UiBuilder.Button(panel, "English", new Rect(520f, 360f, 420f, 110f), UiText.Term(Section + "English_only"), () =>
+        }, captionSize: CaptionSize);
+        UiBuilder.Button(panel, "English", new Rect(520f, 360f, AnswerSize.X, AnswerSize.Y), UiText.Term(Section + "English_only"), () =>
         {
             dialogue.EnglishOptionAlert();
             window.Close();
-        }, captionSize: 34f);
+        }, captionSize: CaptionSize);
         return window;
     }
 
