@@ -1,15 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using Countertop.Engine;
-using Countertop.Engine.Logging;
-using Countertop.Engine.Randomness;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
+using Countertop.Game;
 using Countertop.Game.day;
 using Countertop.Game.day.customers;
 using Countertop.Game.day.kitchen;
 using Countertop.Game.day.stations;
-using Countertop.Game.scenes;
-using Countertop.Game.state.content;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Benchmarks;
@@ -41,14 +38,14 @@ public class KitchenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        string data = ContentFolder.Find("data");
         var store = new MemorySettingsStore();
-        _runtime = new Runtime(new Log(new MemoryLogSink(), developmentBuild: false), new SeededRandom(3), store);
-        var hub = ContentLoader.Load(data, _runtime).Hub;
+        var game = new HeadlessGame(ContentFolder.Find("data"), new HeadlessSetup
+        {
+            Seed = 3, Store = store, DevelopmentBuild = false, ThrowOnComponentError = false, LoadManagers = false,
+        });
+        _runtime = game.Runtime;
         BuyKitchen(store, GameStateManager.LevelManager.allLocations[0].locationName);
-        hub.InitializeValues();
-        GameStateManager.BalancingManager.LoadFlavours();
-        GameScenes.Register(_runtime, data);
+        GameBoot.LoadManagers(_runtime);
         GameStateManager.LevelSelectManager.currentLevelId = 4;
         _runtime.Scenes.LoadImmediately(KitchenScene.SceneName);
         _drawer = new SceneDrawer(_runtime);

@@ -15,6 +15,7 @@ using Countertop.Engine.Logging;
 using Countertop.Engine.Randomness;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
+using Countertop.Game;
 using Countertop.Game.scenes;
 using Countertop.Game.state.content;
 using Raylib_cs;
@@ -106,13 +107,8 @@ public sealed class DesktopApp
         var known = new ContentKnownNames(
             Sprites: atlas.Atlas.Sprites.Select(sprite => sprite.Name).ToHashSet(StringComparer.Ordinal),
             Terms: EnglishTerms(texts));
-        if (!LoadGameData(Path.Combine(content, "data"), known))
-        {
-            return ExitBadContent;
-        }
-
         string first = _options.Scene ?? GameScenes.FirstSceneName;
-        if (!OpenFirstScene(content, first))
+        if (!StartGame(Path.Combine(content, "data"), known, first))
         {
             return ExitBadContent;
         }
@@ -171,38 +167,24 @@ public sealed class DesktopApp
     }
 
     /// <summary>
-    /// Loads and checks every data file, and that every picture and text it names exists; a bad
-    /// one stops the game here, never in the middle of a day.
+    /// The game's boot (every data file loaded and checked, with every picture and text it names;
+    /// the game's services and scenes), this program's own scenes, then the first scene. Bad data
+    /// stops the game here, never in the middle of a day; scene data is checked as it is read.
     /// </summary>
-    private bool LoadGameData(string folder, ContentKnownNames known)
+    private bool StartGame(string dataFolder, ContentKnownNames known, string first)
     {
         try
         {
-            ContentLoader.Load(folder, _runtime, known);
-            return true;
-        }
-        catch (ContentException ex)
-        {
-            _log.Error("The game's data is damaged, so it can not start: " + ex.Message);
-            return false;
-        }
-    }
-
-    /// <summary>Enters every scene in the table and opens the first; scene data is checked as it is read.</summary>
-    private bool OpenFirstScene(string content, string first)
-    {
-        try
-        {
+            GameBoot.Start(_runtime, dataFolder, known);
             FirstScene.Register(_runtime);
             GalleryScene.Register(_runtime);
-            GameScenes.Register(_runtime, Path.Combine(content, "data"));
             if (_runtime.Scenes.Find(first) is null)
             {
                 _log.Error($"There is no scene named \"{first}\".");
                 return false;
             }
 
-            _runtime.Scenes.LoadImmediately(first);
+            GameBoot.OpenScene(_runtime, first);
             return true;
         }
         catch (Exception ex) when (ex is ContentException or System.Text.Json.JsonException or InvalidDataException)

@@ -20,10 +20,23 @@ namespace Countertop.Engine;
 /// destroys requested during the frame (<c>OnDisable</c>, then <c>OnDestroy</c>); a requested
 /// scene change. The host draws after that. Destroyed objects count as none from then on.
 /// Objects marked keep-alive survive scene changes.
+///
+/// Each thread has a current runtime, <see cref="Current"/>: the one that the game's published
+/// names (a manager's static accessor, a component's static instance) read when they are reached
+/// from no runtime of their own. A runtime becomes current when it is made, and whenever it is
+/// entered: a <see cref="Frame"/>, a scene load, <see cref="AddToScene"/> and
+/// <see cref="Instantiate"/>, the pause, focus and quit notifications, and every call into a
+/// component's life cycle (so waking an object from outside a frame makes its runtime current).
+/// It stays current after the call returns. A test that drives two runtimes on one thread calls
+/// <see cref="MakeCurrent"/> before it reads through a published name. Setting and reading it
+/// allocates nothing. Code off the main thread (the sound thread, start-up helpers) never reads it.
 /// </summary>
 public sealed class Runtime
 {
     private static readonly Predicate<Component> s_destroyed = c => c.IsDestroyed;
+
+    [ThreadStatic]
+    private static Runtime? t_current;
 
     private readonly List<GameObject> _sceneRoots = new();
     private readonly List<GameObject> _keptRoots = new();
@@ -46,11 +59,15 @@ public sealed class Runtime
         Scheduler = new Scheduler(Clock);
         Tweens = new TweenManager();
         Scenes = new SceneManager(this);
-        Assets = new AssetRegistry();
+        Assets = new AssetRegistry(this);
         Services = new ServiceRegistry();
         TextChanged = new Rendering.TextChangedNotice(Log);
         _handleError = HandleError;
+        t_current = this;
     }
+
+    /// <summary>The runtime last made or entered on this thread; null before any.</summary>
+    public static Runtime? Current => t_current;
 
     public Clock Clock { get; }
 
@@ -84,8 +101,12 @@ public sealed class Runtime
 
     public IReadOnlyList<GameObject> KeptAliveRoots => _keptRoots;
 
+    /// <summary>Makes this the current runtime of the calling thread.</summary>
+    public void MakeCurrent() => t_current = this;
+
     public void Frame(float realSeconds)
     {
+        t_current = this;
         Clock.Advance(realSeconds);
         Input?.Dispatch(this);
         RunStarts();
@@ -106,6 +127,8 @@ public sealed class Runtime
             throw new InvalidOperationException("Only a root object can be added to the scene.");
         }
 
+        t_current = this;
+
         if (root.Runtime == this)
         {
             return root;
@@ -124,6 +147,7 @@ public sealed class Runtime
     /// <summary>Builds an object from a template and puts it under a parent, or at the scene's top.</summary>
     public GameObject Instantiate(Func<GameObject> template, GameObject? parent = null)
     {
+        t_current = this;
         var instance = template();
         if (parent is null)
         {
@@ -194,6 +218,7 @@ public sealed class Runtime
     /// <summary>The host went to the background (true) or came back (false); the store is saved on the way out.</summary>
     public void NotifyPause(bool paused)
     {
+        t_current = this;
         Broadcast(paused, static (c, v) => c.CallApplicationPause(v));
         if (paused)
         {
@@ -203,6 +228,7 @@ public sealed class Runtime
 
     public void NotifyFocus(bool focused)
     {
+        t_current = this;
         Broadcast(focused, static (c, v) => c.CallApplicationFocus(v));
         if (!focused)
         {
@@ -219,6 +245,7 @@ public sealed class Runtime
     /// </summary>
     public void NotifyQuit()
     {
+        t_current = this;
         if (!IsQuitting)
         {
             IsQuitting = true;
@@ -299,6 +326,7 @@ public sealed class Runtime
 
     internal void Guard(Component component, Action<Component> call)
     {
+        t_current = this;
         try
         {
             call(component);

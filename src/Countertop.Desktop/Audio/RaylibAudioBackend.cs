@@ -23,9 +23,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private readonly ILog _log;
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly VoiceTable<Voice> _voices = new();
     private readonly List<OneShot> _oneShots = new();
-    private int _nextVoice = 1;
     private int _nextSteal;
 
     public RaylibAudioBackend(ILog log)
@@ -39,9 +38,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public int CreateVoice(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        int id = _nextVoice++;
-        _voices[id] = new Voice(clip);
-        return id;
+        return _voices.Add(new Voice(clip));
     }
 
     public void DestroyVoice(int voice)
@@ -57,7 +54,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Play(int voice)
     {
-        if (!_voices.TryGetValue(voice, out var v) || v.Clip.FrameCount == 0)
+        if (!_voices.TryGet(voice, out var v) || v.Clip.FrameCount == 0)
         {
             return;
         }
@@ -78,12 +75,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Pause(int voice)
     {
-        if (!_voices.TryGetValue(voice, out var v) || v.State != VoiceState.Playing)
+        if (!_voices.TryPause(voice, out var v))
         {
             return;
         }
 
-        v.State = VoiceState.Paused;
         if (v.Streaming)
         {
             Raylib.PauseMusicStream(v.Music);
@@ -96,12 +92,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Resume(int voice)
     {
-        if (!_voices.TryGetValue(voice, out var v) || v.State != VoiceState.Paused)
+        if (!_voices.TryResume(voice, out var v))
         {
             return;
         }
 
-        v.State = VoiceState.Playing;
         if (v.Streaming)
         {
             Raylib.ResumeMusicStream(v.Music);
@@ -114,7 +109,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Stop(int voice)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        if (_voices.TryGet(voice, out var v))
         {
             Halt(v);
         }
@@ -122,7 +117,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void SetVolume(int voice, float gain)
     {
-        if (!_voices.TryGetValue(voice, out var v))
+        if (!_voices.TryGet(voice, out var v))
         {
             return;
         }
@@ -133,7 +128,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void SetPitch(int voice, float pitch)
     {
-        if (!_voices.TryGetValue(voice, out var v))
+        if (!_voices.TryGet(voice, out var v))
         {
             return;
         }
@@ -144,7 +139,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void SetLoop(int voice, bool loop)
     {
-        if (!_voices.TryGetValue(voice, out var v))
+        if (!_voices.TryGet(voice, out var v))
         {
             return;
         }
@@ -158,7 +153,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Seek(int voice, float seconds)
     {
-        if (!_voices.TryGetValue(voice, out var v))
+        if (!_voices.TryGet(voice, out var v))
         {
             return;
         }
@@ -190,7 +185,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public float GetTime(int voice)
     {
-        if (!_voices.TryGetValue(voice, out var v))
+        if (!_voices.TryGet(voice, out var v))
         {
             return 0f;
         }
@@ -203,7 +198,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return v.Streaming ? Raylib.GetMusicTimePlayed(v.Music) : v.Position;
     }
 
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && v.State == VoiceState.Playing;
+    public bool IsPlaying(int voice) => _voices.IsPlaying(voice);
 
     public void PlayOneShot(AudioClip clip, float gain, float pitch)
     {
@@ -221,7 +216,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Update(float unscaledDelta)
     {
-        foreach (var voice in _voices.Values)
+        foreach (var voice in _voices.All)
         {
             if (voice.State != VoiceState.Playing)
             {
@@ -241,7 +236,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Dispose()
     {
-        foreach (var voice in _voices.Values)
+        foreach (var voice in _voices.All)
         {
             Halt(voice);
             Unload(voice);
@@ -461,25 +456,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return reused;
     }
 
-    private enum VoiceState
+    private sealed class Voice(AudioClip clip) : AudioVoice(clip)
     {
-        Stopped,
-        Playing,
-        Paused,
-    }
-
-    private sealed class Voice(AudioClip clip)
-    {
-        public AudioClip Clip { get; } = clip;
-
-        public VoiceState State { get; set; }
-
-        public float Gain { get; set; } = 1f;
-
-        public float Pitch { get; set; } = 1f;
-
-        public bool Loop { get; set; }
-
         /// <summary>Where a stopped voice starts; the played time of a sound alias.</summary>
         public float Position { get; set; }
 

@@ -2,17 +2,31 @@ namespace Countertop.Engine.Assets;
 
 /// <summary>
 /// Every loaded data asset, in load order, found by type or by name. Assets stay for the whole run.
+/// A runtime's own registry tells each asset it registers that it belongs to that runtime; a
+/// registry made on its own (for looking assets up by name) tells them nothing.
 /// </summary>
 public sealed class AssetRegistry
 {
     private readonly List<DataAsset> _assets = new();
     private readonly Dictionary<string, List<DataAsset>> _byName = new(StringComparer.Ordinal);
+    private readonly Runtime? _owner;
+
+    public AssetRegistry()
+    {
+    }
+
+    internal AssetRegistry(Runtime owner) => _owner = owner;
 
     public IReadOnlyList<DataAsset> All => _assets;
 
     public T Register<T>(T asset)
         where T : DataAsset
     {
+        if (_owner is not null)
+        {
+            asset.LoadInto(_owner);
+        }
+
         _assets.Add(asset);
         if (!_byName.TryGetValue(asset.name, out var list))
         {

@@ -7,9 +7,8 @@ namespace Countertop.Engine.Audio;
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly VoiceTable<Voice> _voices = new();
     private readonly List<OneShot> _oneShots = new();
-    private int _nextVoice = 1;
 
     public bool IsAvailable => false;
 
@@ -23,16 +22,14 @@ public sealed class NullAudioBackend : IAudioBackend
     public int CreateVoice(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        int id = _nextVoice++;
-        _voices[id] = new Voice(clip);
-        return id;
+        return _voices.Add(new Voice(clip));
     }
 
-    public void DestroyVoice(int voice) => _voices.Remove(voice);
+    public void DestroyVoice(int voice) => _voices.Remove(voice, out _);
 
     public void Play(int voice)
     {
-        if (!_voices.TryGetValue(voice, out var v))
+        if (!_voices.TryGet(voice, out var v))
         {
             return;
         }
@@ -45,25 +42,13 @@ public sealed class NullAudioBackend : IAudioBackend
         v.State = VoiceState.Playing;
     }
 
-    public void Pause(int voice)
-    {
-        if (_voices.TryGetValue(voice, out var v) && v.State == VoiceState.Playing)
-        {
-            v.State = VoiceState.Paused;
-        }
-    }
+    public void Pause(int voice) => _voices.TryPause(voice, out _);
 
-    public void Resume(int voice)
-    {
-        if (_voices.TryGetValue(voice, out var v) && v.State == VoiceState.Paused)
-        {
-            v.State = VoiceState.Playing;
-        }
-    }
+    public void Resume(int voice) => _voices.TryResume(voice, out _);
 
     public void Stop(int voice)
     {
-        if (!_voices.TryGetValue(voice, out var v))
+        if (!_voices.TryGet(voice, out var v))
         {
             return;
         }
@@ -74,7 +59,7 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void SetVolume(int voice, float gain)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        if (_voices.TryGet(voice, out var v))
         {
             v.Gain = gain;
         }
@@ -82,7 +67,7 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void SetPitch(int voice, float pitch)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        if (_voices.TryGet(voice, out var v))
         {
             v.Pitch = pitch;
         }
@@ -90,7 +75,7 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void SetLoop(int voice, bool loop)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        if (_voices.TryGet(voice, out var v))
         {
             v.Loop = loop;
         }
@@ -98,18 +83,18 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Seek(int voice, float seconds)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        if (_voices.TryGet(voice, out var v))
         {
             v.Time = Math.Clamp(seconds, 0f, v.Clip.Length);
         }
     }
 
-    public float GetTime(int voice) => _voices.TryGetValue(voice, out var v) ? v.Time : 0f;
+    public float GetTime(int voice) => _voices.TryGet(voice, out var v) ? v.Time : 0f;
 
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && v.State == VoiceState.Playing;
+    public bool IsPlaying(int voice) => _voices.IsPlaying(voice);
 
     /// <summary>The gain last pushed to a voice (0 for an unknown one).</summary>
-    public float GetVolume(int voice) => _voices.TryGetValue(voice, out var v) ? v.Gain : 0f;
+    public float GetVolume(int voice) => _voices.TryGet(voice, out var v) ? v.Gain : 0f;
 
     public void PlayOneShot(AudioClip clip, float gain, float pitch)
     {
@@ -125,7 +110,7 @@ public sealed class NullAudioBackend : IAudioBackend
             return;
         }
 
-        foreach (var voice in _voices.Values)
+        foreach (var voice in _voices.All)
         {
             if (voice.State == VoiceState.Playing)
             {
@@ -183,26 +168,9 @@ public sealed class NullAudioBackend : IAudioBackend
         }
     }
 
-    private enum VoiceState
+    private sealed class Voice(AudioClip clip) : AudioVoice(clip)
     {
-        Stopped,
-        Playing,
-        Paused,
-    }
-
-    private sealed class Voice(AudioClip clip)
-    {
-        public AudioClip Clip { get; } = clip;
-
-        public VoiceState State { get; set; }
-
         public float Time { get; set; }
-
-        public float Gain { get; set; } = 1f;
-
-        public float Pitch { get; set; } = 1f;
-
-        public bool Loop { get; set; }
     }
 
     private readonly record struct OneShot(float SecondsLeft);

@@ -57,6 +57,7 @@ public sealed class SceneManager
     public void LoadImmediately(string name)
     {
         var scene = Find(name) ?? throw new ArgumentException($"No scene named \"{name}\".", nameof(name));
+        _runtime.MakeCurrent();
         var context = new SceneContext(_runtime, scene);
         foreach (var _ in scene.Build(context))
         {

@@ -16,7 +16,12 @@ public sealed class LevelTimer : Component
 {
     private static readonly WaitForSeconds s_second = new(1f);
 
-    public static LevelTimer? levelTimer;
+    /// <summary>The running day timer of the current runtime (kept in its <see cref="GameContext"/>).</summary>
+    public static LevelTimer? levelTimer
+    {
+        get => GameContext.Current?.DayTimer;
+        set => GameContext.RequireCurrent().DayTimer = value;
+    }
 
     public Image? fill;
 
@@ -49,7 +54,7 @@ public sealed class LevelTimer : Component
         }
     }
 
-    protected override void Awake() => levelTimer = this;
+    protected override void Awake() => Runtime.Game().DayTimer = this;
 
     protected override void Start()
     {
@@ -68,9 +73,10 @@ public sealed class LevelTimer : Component
 
     protected override void OnDestroy()
     {
-        if (levelTimer == this)
+        var game = Runtime.Game();
+        if (game.DayTimer == this)
         {
-            levelTimer = null;
+            game.DayTimer = null;
         }
     }
 

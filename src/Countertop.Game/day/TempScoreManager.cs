@@ -52,7 +52,6 @@ public sealed class TempScoreManager : Component
     private static readonly WaitForSeconds s_targetDelay = new(TargetDelay);
     private static readonly WaitForSeconds s_bounceStep = new(0.1f);
     private static readonly WaitForSeconds s_recipeShown = new(4f);
-    private static readonly Func<bool> s_dayControllerExists = () => instance.IsAlive();
     private static readonly Comparison<GameObject> s_byPatience = (a, b) => Patience(a).CompareTo(Patience(b));
 
     private readonly Action _showTips;
@@ -75,7 +74,12 @@ public sealed class TempScoreManager : Component
 
     public GameEvent? StartBurnTutorial;
 
-    public static TempScoreManager? instance;
+    /// <summary>The running day controller of the current runtime (kept in its <see cref="GameContext"/>).</summary>
+    public static TempScoreManager? instance
+    {
+        get => GameContext.Current?.DayController;
+        set => GameContext.RequireCurrent().DayController = value;
+    }
 
     /// <summary>The kitchen's station controller (<c>ServeFood</c>), from the layout.</summary>
     public Component? servingScript;
@@ -214,6 +218,8 @@ public sealed class TempScoreManager : Component
     public Func<string, Func<GameObject>?>? templates;
 
     public TempScoreManager() => _showTips = ShowTips;
+
+    private DayHooks DayHooks => Runtime.Game().DayHooks;
 
     private static LevelManager Levels => GameStateManager.LevelManager;
 
@@ -538,8 +544,7 @@ public sealed class TempScoreManager : Component
 
     protected override void Awake()
     {
-        instance = this;
-        LevelManager.DayControllerExists = s_dayControllerExists;
+        Runtime.Game().DayController = this;
         PlaySceneSound();
         day = Levels.curDay;
         DayHooks.ClearTutorialFlag?.Invoke();
@@ -626,9 +631,10 @@ public sealed class TempScoreManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        var game = Runtime.Game();
+        if (game.DayController == this)
         {
-            instance = null;
+            game.DayController = null;
         }
     }
 
@@ -695,7 +701,7 @@ public sealed class TempScoreManager : Component
         day.InitializeFood();
     }
 
-    private static void PrepareTutorialGifts()
+    private void PrepareTutorialGifts()
     {
         int tutorial = DayHooks.tutorialId;
         if (tutorial == 7)

@@ -39,9 +39,10 @@ public static class GameScenes
         {
             runtime.Services.Register(portraits);
         }
+
         runtime.Scenes.Add(new MainMenuScene(folder).Definition);
         runtime.Scenes.Add(LevelSelectScene.Definition(runtime));
-        KitchenScene.FillResultsPanel = ResultsPanel.Fill;
+        runtime.Game().FillResultsPanel = ResultsPanel.Fill;
         runtime.Scenes.Add(new KitchenScene(runtime, folder).Definition);
     }
 }

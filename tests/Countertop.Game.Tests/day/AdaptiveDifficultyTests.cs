@@ -4,14 +4,11 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class AdaptiveDifficultyTests : IDisposable
+public sealed class AdaptiveDifficultyTests
 {
     private const int OrdinaryDay = 21;
 
     private readonly KitchenDay _kitchen = new();
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Theory]
     [InlineData(0f, 7f)]

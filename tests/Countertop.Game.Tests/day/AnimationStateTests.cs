@@ -8,8 +8,7 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class AnimationStateTests : IDisposable
+public sealed class AnimationStateTests
 {
     private const int OrdinaryDay = 21;
 
@@ -23,8 +22,6 @@ public sealed class AnimationStateTests : IDisposable
         GameStateManager.LevelManager.curDay.customerWaitTime = 4f;
         GameStateManager.UpgradesManager.availableExtras = 0;
     }
-
-    public void Dispose() => _kitchen.Dispose();
 
     private static CostumerSO Animated(Vector3 position = default) =>
         new() { name = "Animated", customerName = "Animated", isAnimated = true, position = position };

@@ -3,27 +3,18 @@ using Countertop.Engine.Application;
 using Countertop.Engine.Input;
 using Countertop.Game.day;
 using Countertop.Game.day.customers;
-using Countertop.Game.state.content;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class ArrivalShortcutTests : IDisposable
+public sealed class ArrivalShortcutTests
 {
-    public void Dispose()
-    {
-        TempScoreManager.instance = null;
-        ContentScope.Reset();
-    }
-
     [Theory]
     [InlineData(true, 5f)]
     [InlineData(false, 0.05f)]
     public void The_arrival_key_works_only_in_development_builds(bool development, float timePassed)
     {
-        var runtime = new Runtime(application: new HeadlessApplicationHost { IsDevelopmentBuild = development }) { ThrowOnComponentError = true };
-        ContentLoader.Load(ShippedContent.DataFolder, runtime);
+        var runtime = new HeadlessGame(ShippedContent.DataFolder, new HeadlessSetup { Application = new HeadlessApplicationHost { IsDevelopmentBuild = development } }).Runtime;
         var keys = InputSystem.Install(runtime);
         TempScoreManager.instance = new TempScoreManager();
         var spawner = new CustomerScript { isKilled = true };

@@ -13,12 +13,9 @@ namespace Countertop.Game.Tests.day;
 /// The automatic-play harness in the kitchen of an ordinary street-food day: the one the kitchen
 /// scene builds, or one the fixture adds to a kitchen that builds none.
 /// </summary>
-[Collection(ContentScopeCollection.Name)]
-public sealed class AutoPlayTests : IDisposable
+public sealed class AutoPlayTests
 {
     private readonly KitchenDay _kitchen = new(seed: 3);
-
-    public void Dispose() => _kitchen.Dispose();
 
     private static AutoSimManager Switches => GameStateManager.AutoSimManager;
 

@@ -17,16 +17,15 @@ namespace Countertop.Game.Tests.day;
 /// The time-booster panel built by the kitchen panels, with a day controller that is not in the
 /// scene and a kitchen bank whose plays are written down.
 /// </summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class BoosterPanelTests : IDisposable
 {
-    private readonly KitchenDay _kitchen = new();
     private readonly SoundLog _sounds = new();
+    private readonly KitchenDay _kitchen;
     private readonly GameObject _hud;
 
     public BoosterPanelTests()
     {
-        Runtime.Services.Register(new AudioSystem(_sounds, AudioMixer.CreateDefault()));
+        _kitchen = new KitchenDay(audio: _sounds);
         var sounds = new[] { "FoodRejected", "ServeCustomer" }.Select(n => new Sound { name = n, clip = new AudioClip(n, new short[2000], sampleRate: 1000) }).ToArray();
         var bank = new GameObject("Kitchen bank");
         var kitchenBank = bank.AddComponent(new SceneAudioManager { sounds = sounds });
@@ -40,7 +39,7 @@ public sealed class BoosterPanelTests : IDisposable
 
     private Runtime Runtime => _kitchen.Runtime;
 
-    public void Dispose() => _kitchen.Dispose();
+    public void Dispose() => _sounds.Dispose();
 
     [Fact]
     public void The_chosen_number_climbs_to_ten_and_falls_to_nothing_in_twos_refusing_a_step_past_either_end()

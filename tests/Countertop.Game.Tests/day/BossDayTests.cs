@@ -5,15 +5,12 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class BossDayTests : IDisposable
+public sealed class BossDayTests
 {
     // Street food day 10: a boss day ("BM").
     private const int BossDay = 9;
 
     private readonly KitchenDay _kitchen = new();
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Fact]
     public void Boss_customers_come_in_batches_a_moment_apart_and_a_full_gap_after_each_batch()

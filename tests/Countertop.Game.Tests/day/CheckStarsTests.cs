@@ -8,15 +8,12 @@ using Kind = Countertop.Game.state.assets.DaySO.LevelRequirement;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class CheckStarsTests : IDisposable
+public sealed class CheckStarsTests
 {
     // Street food day 3: a coins day without rules.
     private const int CoinsDay = 2;
 
     private readonly ResultsRig _rig = new();
-
-    public void Dispose() => _rig.Dispose();
 
     private CheckStars Bar => _rig.Runtime.FindObjectOfType<CheckStars>()!;
 

@@ -18,7 +18,7 @@ namespace Countertop.Game.Tests.day;
 /// overlaps of the input phase, and a kitchen bank whose plays and one-shots are written down by
 /// name. <see cref="Table"/> adds the serving table for the stations that lay food on plates.
 /// </summary>
-internal sealed class CookingRig : IDisposable
+internal sealed class CookingRig
 {
     public static readonly string[] KitchenSounds =
     [
@@ -26,13 +26,13 @@ internal sealed class CookingRig : IDisposable
         CookDish.BurnSound, "MixerStart", "CakeMixer", "FruitSlicer", "CupFull", "CoconutFlakes", "ServeCustomer", "Trash",
     ];
 
-    private readonly KitchenDay _kitchen = new();
+    private readonly KitchenDay _kitchen;
     private readonly GameObject _root = new("Kitchen");
 
     public CookingRig(int dayIndex)
     {
+        _kitchen = new KitchenDay(audio: Sounds);
         GameStateManager.LevelSelectManager.currentLevelId = dayIndex;
-        Runtime.Services.Register(new AudioSystem(Sounds, AudioMixer.CreateDefault()));
         InputSystem.Install(Runtime);
         Layout = new KitchenLayoutTemplate(Runtime, ShippedContent.DataFolder).Load("Street Food Kitchen")!;
         KitchenBank = Bank();
@@ -102,8 +102,6 @@ internal sealed class CookingRig : IDisposable
 
         return -1f;
     }
-
-    public void Dispose() => _kitchen.Dispose();
 
     private SceneAudioManager Bank()
     {

@@ -8,14 +8,11 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class CookingStationsTests : IDisposable
+public sealed class CookingStationsTests
 {
     private const int OrdinaryDay = 21;
 
     private readonly CookingRig _rig = new(OrdinaryDay);
-
-    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void The_working_stations_take_the_place_of_the_drawn_ones_and_the_layout_s_anchor_knows_them()

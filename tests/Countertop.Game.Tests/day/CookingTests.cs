@@ -12,8 +12,7 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class CookingTests : IDisposable
+public sealed class CookingTests
 {
     private const int OrdinaryDay = 21;
     private const float Step = KitchenDay.Step;
@@ -33,8 +32,6 @@ public sealed class CookingTests : IDisposable
     }
 
     private static CookingManager Cooking => GameStateManager.CookingManager;
-
-    public void Dispose() => _rig.Dispose();
 
     [Theory]
     [InlineData(0f, 4f)]

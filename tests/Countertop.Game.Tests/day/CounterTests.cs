@@ -6,14 +6,11 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class CounterTests : IDisposable
+public sealed class CounterTests
 {
     private const float Frame = 1f / 120f;
 
     private readonly Runtime _runtime = new() { ThrowOnComponentError = true };
-
-    public void Dispose() => TempScoreManager.instance = null;
 
     [Theory]
     [InlineData(0, 100, new[] { 7, 14, 21, 28, 35, 42, 49, 56, 63, 70, 77, 84, 91, 98, 100 })]

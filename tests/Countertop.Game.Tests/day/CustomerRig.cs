@@ -1,7 +1,7 @@
+using Countertop.Engine;
 using Countertop.Game.day;
 using Countertop.Game.day.customers;
 using Countertop.Game.state.assets;
-using Countertop.Game.state.content;
 
 namespace Countertop.Game.Tests.day;
 
@@ -9,7 +9,7 @@ namespace Countertop.Game.Tests.day;
 internal static class CustomerRig
 {
     public static CostumerSO Character(string name) =>
-        ContentScope.Runtime.Assets.Find<CostumerSO>("Customer " + name) ?? throw new InvalidOperationException("No character " + name);
+        Runtime.Current!.Assets.Find<CostumerSO>("Customer " + name) ?? throw new InvalidOperationException("No character " + name);
 
     /// <summary>A customer fresh from the template, in the scene, not yet initialised.</summary>
     public static CustomerMovement NewCustomer(this KitchenDay kitchen) =>

@@ -12,8 +12,7 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class DayControllerTests : IDisposable
+public sealed class DayControllerTests
 {
     private const int CoinsDay = 2;
 
@@ -23,8 +22,6 @@ public sealed class DayControllerTests : IDisposable
     private const int RobotDay = 2;
 
     private readonly KitchenDay _kitchen = new();
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Fact]
     public void A_tutorial_day_without_its_stage_starts_the_rush_instead_of_waiting()
@@ -74,7 +71,7 @@ public sealed class DayControllerTests : IDisposable
     public void A_finish_raised_twice_shows_the_results_once_and_stops_the_cooking_each_time()
     {
         var panels = new List<GameObject>();
-        KitchenScene.FillResultsPanel = panel =>
+        _kitchen.Game.FillResultsPanel = (panel, _) =>
         {
             panel.AddComponent(new StartCounter());
             panels.Add(panel);
@@ -109,17 +106,18 @@ public sealed class DayControllerTests : IDisposable
         // The kitchen's own tutorial state and dialogue answer the set-up; the first frame is watched.
         _kitchen.Open(CoinsDay);
         Assert.False(TutorialManager.instance!.inTutorial);
-        DayHooks.LoadConversationData = () => calls.Add("load conversations");
-        DayHooks.CheckUpgrades = () => calls.Add("check upgrades");
-        DayHooks.RefreshUpgrades = () => calls.Add("refresh upgrades");
-        DayHooks.OpenUpgradeShop = () => calls.Add("open shop");
+        var hooks = _kitchen.Game.DayHooks;
+        hooks.LoadConversationData = () => calls.Add("load conversations");
+        hooks.CheckUpgrades = () => calls.Add("check upgrades");
+        hooks.RefreshUpgrades = () => calls.Add("refresh upgrades");
+        hooks.OpenUpgradeShop = () => calls.Add("open shop");
         _kitchen.Run(KitchenDay.Step);
         _kitchen.Manager.GoToUpgrades();
 
         Assert.Equal(["load conversations", "check upgrades", "refresh upgrades", "open shop"], calls);
         Assert.Equal(1, _kitchen.Store.GetInt("Street FoodPlayedLevel3"));
         Assert.Same(_kitchen.Manager, TempScoreManager.instance);
-        Assert.True(LevelManager.DayControllerExists!());
+        Assert.True(_kitchen.Game.DayController.IsAlive());
     }
 
     [Fact]

@@ -5,15 +5,12 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class DayEndTests : IDisposable
+public sealed class DayEndTests
 {
     // Street food day 3: a coins day that is no tutorial.
     private const int CoinsDay = 2;
 
     private readonly KitchenDay _kitchen = new();
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Theory]
     [InlineData("nothing on the first frame", null, null, false, false, 0)]

@@ -8,14 +8,11 @@ using Countertop.Game.Tests.state;
 namespace Countertop.Game.Tests.day;
 
 /// <summary>The street-food location's second decor extra (group 2) with two level pictures, each holding a sparkle.</summary>
-[Collection(ContentScopeCollection.Name)]
-public sealed class DecorExtraTests : IDisposable
+public sealed class DecorExtraTests
 {
     private const int Extra = 1;
 
     private readonly KitchenDay _kitchen = new();
-
-    public void Dispose() => _kitchen.Dispose();
 
     private string Location => _kitchen.Street.locationName;
 

@@ -6,8 +6,7 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class DrinkTests : IDisposable
+public sealed class DrinkTests
 {
     private const int OrdinaryDay = 21;
     private const float DrinkTimer = 3f;
@@ -15,8 +14,6 @@ public sealed class DrinkTests : IDisposable
     private ServingRig _rig = new(OrdinaryDay);
 
     public DrinkTests() => Prepare();
-
-    public void Dispose() => _rig.Dispose();
 
     [Theory]
     [InlineData(0, 0, Drink.FirstCupSeconds)]
@@ -198,7 +195,6 @@ public sealed class DrinkTests : IDisposable
 
     private void Reopen(int day)
     {
-        _rig.Dispose();
         _rig = new ServingRig(day);
         Prepare();
     }

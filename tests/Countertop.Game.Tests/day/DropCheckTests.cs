@@ -12,8 +12,7 @@ using Kind = Countertop.Game.day.routing.DragScript.DragType;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class DropCheckTests : IDisposable
+public sealed class DropCheckTests
 {
     private const float Landed = TapKitchen.Flight + 0.1f;
 
@@ -35,8 +34,6 @@ public sealed class DropCheckTests : IDisposable
         _kitchen.Manager.currentScore = 100;
         GameStateManager.EconomyManager.SetMoney(100);
     }
-
-    public void Dispose() => _kitchen.Dispose();
 
     private static DaySO Today => GameStateManager.LevelManager.curDay;
 

@@ -5,12 +5,9 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class FirstCustomersTests : IDisposable
+public sealed class FirstCustomersTests
 {
     private readonly KitchenDay _kitchen = new();
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Theory]
     [InlineData(1, "b1", null)]

@@ -11,14 +11,11 @@ namespace Countertop.Game.Tests.day;
 /// shows, the way the drop check closes an order: the seat takes the price and pays out, the
 /// day counts the customer.
 /// </summary>
-[Collection(ContentScopeCollection.Name)]
-public sealed class FirstDayRunTests : IDisposable
+public sealed class FirstDayRunTests
 {
     private readonly KitchenDay _kitchen = new(seed: 7);
     private readonly HashSet<GameObject> _served = new();
     private int _takings;
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Fact]
     public void The_first_day_runs_from_set_up_to_one_finish_with_every_customer_served()

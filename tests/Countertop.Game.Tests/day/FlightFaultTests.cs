@@ -10,14 +10,11 @@ using Kind = Countertop.Game.day.routing.DragScript.DragType;
 namespace Countertop.Game.Tests.day;
 
 /// <summary>What becomes of an item whose destination changes while it is on its way, and of cups without a dispenser.</summary>
-[Collection(ContentScopeCollection.Name)]
-public sealed class FlightFaultTests : IDisposable
+public sealed class FlightFaultTests
 {
     private const float Landed = TapKitchen.Flight + 0.1f;
 
     private readonly TapKitchen _kitchen = new();
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Theory]
     [InlineData("sent to a customer")]

@@ -13,14 +13,11 @@ using Countertop.Game.Tests.state;
 namespace Countertop.Game.Tests.day;
 
 /// <summary>The kitchen on the street food's hard-mode day, with the card choice in its interface before the first frame.</summary>
-[Collection(ContentScopeCollection.Name)]
-public sealed class HardModeCardTests : IDisposable
+public sealed class HardModeCardTests
 {
     private const string RushHour = "Rush Hour";
 
     private readonly KitchenDay _kitchen = new();
-
-    public void Dispose() => _kitchen.Dispose();
 
     private static List<Card> Catalogue => GameStateManager.HardcoreManager.Cards;
 

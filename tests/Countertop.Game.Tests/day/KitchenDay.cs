@@ -1,47 +1,41 @@
 using Countertop.Engine;
+using Countertop.Engine.Audio;
 using Countertop.Engine.Logging;
-using Countertop.Engine.Randomness;
 using Countertop.Engine.Storage;
 using Countertop.Game.day;
 using Countertop.Game.day.customers;
 using Countertop.Game.day.kitchen;
-using Countertop.Game.scenes;
-using Countertop.Game.shell.audio;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.content;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
-using Countertop.Game.Tests.shell;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
 /// <summary>
-/// The shipped content in a runtime with a memory store, every day given its preset, the kitchen
-/// scene registered and the street-food location current. <see cref="Open"/> loads the kitchen for
-/// a day; <see cref="Run"/> plays frames of 0.05 s. Disposing forgets every static the day sets.
+/// The shipped content booted headless (a memory store, every day given its preset, the managers
+/// started, the scene table registered) with the street-food location current.
+/// <see cref="Open"/> loads the kitchen for a day; <see cref="Run"/> plays frames of 0.05 s.
 /// </summary>
-internal sealed class KitchenDay : IDisposable
+internal sealed class KitchenDay
 {
-    public const float Step = 0.05f;
+    public const float Step = HeadlessGame.Step;
 
-    public KitchenDay(int seed = 1)
-    {
-        AudioManager.instance = null;
-        Runtime = new Runtime(new Log(LogSink, developmentBuild: true), new SeededRandom(seed), Store) { ThrowOnComponentError = true };
-        Content = ContentLoader.Load(ShippedContent.DataFolder, Runtime);
-        GameStateManager.BalancingManager.LoadFlavours();
-        GameStateManager.UpgradesManager.InitializeValues();
-        GameScenes.Register(Runtime, ShippedContent.DataFolder);
-    }
+    public KitchenDay(int seed = 1, IAudioBackend? audio = null) =>
+        Headless = new HeadlessGame(ShippedContent.DataFolder, new HeadlessSetup { Seed = seed, Store = Store, Audio = audio });
 
-    public MemoryLogSink LogSink { get; } = new();
+    public HeadlessGame Headless { get; }
+
+    public MemoryLogSink LogSink => Headless.LogSink;
 
     public MemorySettingsStore Store { get; } = new();
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => Headless.Runtime;
 
-    public LoadedContent Content { get; }
+    public GameContext Game => Headless.Game;
+
+    public LoadedContent Content => Headless.Content;
 
     public Location Street => Content.Locations[0];
 
@@ -54,35 +48,16 @@ internal sealed class KitchenDay : IDisposable
     /// <summary>Opens the kitchen on a day of the street-food location; nothing has run a frame yet.</summary>
     public KitchenDay Open(int dayIndex)
     {
+        Runtime.MakeCurrent();
         GameStateManager.LevelSelectManager.currentLevelId = dayIndex;
-        Runtime.Scenes.LoadImmediately(KitchenScene.SceneName);
+        Headless.Open(KitchenScene.SceneName);
         return this;
     }
 
-    public void Run(float seconds)
-    {
-        int frames = (int)Math.Round(seconds / Step);
-        for (int i = 0; i < frames; i++)
-        {
-            Runtime.Frame(Step);
-        }
-    }
+    public void Run(float seconds) => Headless.Run(seconds);
 
     /// <summary>Plays frames until the condition holds; false when it did not within the time.</summary>
-    public bool RunUntil(Func<bool> condition, float seconds)
-    {
-        for (float t = 0f; t < seconds; t += Step)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Runtime.Frame(Step);
-        }
-
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, float seconds) => Headless.RunUntil(condition, seconds);
 
     /// <summary>Counts the raises of a channel from now on.</summary>
     public static Func<int> Count(GameEvent? channel)
@@ -91,26 +66,5 @@ internal sealed class KitchenDay : IDisposable
         var response = new VoidResponse { _ => raised++ };
         channel!.RegisterListener(response);
         return () => raised;
-    }
-
-    public void Dispose()
-    {
-        TempScoreManager.instance = null;
-        LevelTimer.levelTimer = null;
-        LevelManager.DayControllerExists = null;
-        AudioManager.instance = null;
-        KitchenScene.FillResultsPanel = null;
-        DayHooks.ReadTutorialId = null;
-        DayHooks.ClearTutorialFlag = null;
-        DayHooks.LoadConversationData = null;
-        DayHooks.StartConversation = null;
-        DayHooks.CheckUpgrades = null;
-        DayHooks.RefreshUpgrades = null;
-        DayHooks.OpenUpgradeShop = null;
-        DayHooks.MoveToLoading = null;
-        DayHooks.ShowRobot = null;
-        DayHooks.StartIdleAnimation = null;
-        ShellStatics.Forget();
-        ContentScope.Reset();
     }
 }

@@ -3,14 +3,11 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class LevelTimerTests : IDisposable
+public sealed class LevelTimerTests
 {
     private const int CoinsDay = 2;
 
     private readonly KitchenDay _kitchen = new();
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Fact]
     public void Counts_whole_seconds_from_the_first_seating_and_stops_at_zero()

@@ -12,20 +12,13 @@ using Kind = Countertop.Game.day.results.NewItemsPopUp.itemType;
 namespace Countertop.Game.Tests.day;
 
 /// <summary>The notices read on the street-food location, outside the kitchen; the highest day reached is 5, so the others read day index 4.</summary>
-[Collection(ContentScopeCollection.Name)]
-public sealed class NewItemsPopUpTests : IDisposable
+public sealed class NewItemsPopUpTests
 {
     private const int Finished = 4;
 
     private readonly KitchenDay _kitchen = new();
 
     public NewItemsPopUpTests() => _kitchen.Store.SetInt("Street FoodHighestLevel", Finished + 1);
-
-    public void Dispose()
-    {
-        NewItemsPopUp.TutorialRunning = null;
-        _kitchen.Dispose();
-    }
 
     private DaySO Day => _kitchen.Street.Days[Finished];
 

@@ -4,8 +4,7 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class NextLevelTests : IDisposable
+public sealed class NextLevelTests
 {
     private const int Selected = 4;
     private const string Street = "Street Food";
@@ -15,16 +14,14 @@ public sealed class NextLevelTests : IDisposable
     private readonly List<int> _conversations = new();
 
 
-    public void Dispose() => _kitchen.Dispose();
-
     private static LevelSelectManager Select => GameStateManager.LevelSelectManager;
 
     // The kitchen's loading screen and dialogue take their hooks when they wake; the probes stand in after them.
     private void OpenSelected()
     {
         _kitchen.Open(Selected);
-        DayHooks.MoveToLoading = _loads.Add;
-        DayHooks.StartConversation = _conversations.Add;
+        _kitchen.Game.DayHooks.MoveToLoading = _loads.Add;
+        _kitchen.Game.DayHooks.StartConversation = _conversations.Add;
     }
 
     [Theory]

@@ -9,8 +9,7 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class OrderBubbleTests : IDisposable
+public sealed class OrderBubbleTests
 {
     private const int OrdinaryDay = 21;
     private const float Step = CustomerTemplate.IconStep;
@@ -23,8 +22,6 @@ public sealed class OrderBubbleTests : IDisposable
         _kitchen.Spawner.isKilled = true;
         _order = _kitchen.NewCustomer().FirstOrder!;
     }
-
-    public void Dispose() => _kitchen.Dispose();
 
     private static OrderManager Pool => GameStateManager.OrderManager;
 
@@ -47,6 +44,22 @@ public sealed class OrderBubbleTests : IDisposable
         Assert.Equal([9], Pool.OrderAmounts);
         Assert.NotEmpty(Pool.OrderPool);
         Assert.DoesNotContain(_order.orders[0], Pool.OrderPool);
+    }
+
+    // The automatic play pays a bubble's price, a customer served by hand the plate's: with prices
+    // that have fractions the two differ for the same meal, and a side's topping is priced on the plate only.
+    [Theory]
+    [InlineData("f1210", "1210", false, 12, 11)]
+    [InlineData("s11", "11", true, 6, 8)]
+    public void A_bubble_is_priced_as_one_sum_and_the_same_meal_on_a_plate_layer_by_layer(string entry, string plate, bool isSide, int bubble, int onPlate)
+    {
+        var upgrades = GameStateManager.UpgradesManager;
+        (upgrades.MealPrices, upgrades.IngredientPrices, upgrades.AddOnPrices) = ([5.5f], [2.5f, 5.5f], [1.5f]);
+        (upgrades.SidePrices, upgrades.SideLayer2Prices) = ([6.6f], [2.8f]);
+        _order.orders = [entry];
+        var dish = new ServedDish { order = plate, dishType = isSide ? ServedDish.dishtype.side : ServedDish.dishtype.food };
+
+        Assert.Equal((bubble, onPlate), (_order.ReturnPrice(), dish.mealCost));
     }
 
     [Fact]

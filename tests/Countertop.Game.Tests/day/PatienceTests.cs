@@ -7,16 +7,13 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class PatienceTests : IDisposable
+public sealed class PatienceTests
 {
     private const int OrdinaryDay = 21;
 
     private readonly KitchenDay _kitchen = new KitchenDay().OpenQuiet(OrdinaryDay);
 
     public PatienceTests() => _kitchen.Spawner.isKilled = true;
-
-    public void Dispose() => _kitchen.Dispose();
 
     private static DaySO Today => GameStateManager.LevelManager.curDay;
 

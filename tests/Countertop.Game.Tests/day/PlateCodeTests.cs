@@ -40,7 +40,7 @@ public sealed class PlateCodeTests
         };
 
         Assert.Equal(after, code);
-        Assert.Equal(cost, PlateCode.Cost(code, isSide: code.Length == 2, s_prices, 1f));
+        Assert.Equal(cost, ItemPrices.Plate(code, isSide: code.Length == 2, PriceTables.Of(s_prices), 1f));
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public sealed class PlateCodeTests
     [InlineData("0000", false, 0.5f, 0)]
     [InlineData("0000", true, 1f, 0)]
     public void The_hard_mode_share_scales_the_sum_and_the_price_is_truncated(string code, bool isSide, float factor, int cost) =>
-        Assert.Equal(cost, PlateCode.Cost(code, isSide, s_prices, factor));
+        Assert.Equal(cost, ItemPrices.Plate(code, isSide, PriceTables.Of(s_prices), factor));
 
     [Theory]
     [InlineData(0)]

@@ -7,15 +7,12 @@ using Kind = Countertop.Game.state.assets.DaySO.LevelRequirement;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class ResultsPanelTests : IDisposable
+public sealed class ResultsPanelTests
 {
     // Street food day 3: a coins day with a target of 40.
     private const int CoinsDay = 2;
 
     private readonly ResultsRig _rig = new();
-
-    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void A_day_whose_time_runs_out_shows_the_panel_with_its_stars_coins_and_buttons()

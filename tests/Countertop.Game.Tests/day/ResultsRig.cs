@@ -15,16 +15,15 @@ namespace Countertop.Game.Tests.day;
 /// plays and one-shots are written down by name. <see cref="Finish"/> ends the day as a broken
 /// rule does and lets the results take their first frame.
 /// </summary>
-internal sealed class ResultsRig : IDisposable
+internal sealed class ResultsRig
 {
     public const string Street = "Street Food";
 
-    private readonly KitchenDay _kitchen = new();
+    private readonly KitchenDay _kitchen;
 
     public ResultsRig()
     {
-        KitchenScene.FillResultsPanel = ResultsPanel.Fill;
-        Runtime.Services.Register(new AudioSystem(Sounds, AudioMixer.CreateDefault()));
+        _kitchen = new KitchenDay(audio: Sounds);
         var sounds = new[] { SoundBank.Theme, "Star", "CollectCoins", "NewItem" }
             .Select(n => new Sound { name = n, clip = new AudioClip(n, new short[2000], sampleRate: 1000) })
             .ToArray();
@@ -92,5 +91,4 @@ internal sealed class ResultsRig : IDisposable
 
     public void Run(float seconds) => _kitchen.Run(seconds);
 
-    public void Dispose() => _kitchen.Dispose();
 }

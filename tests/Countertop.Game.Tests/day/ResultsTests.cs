@@ -7,15 +7,12 @@ using Kind = Countertop.Game.state.assets.DaySO.LevelRequirement;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class ResultsTests : IDisposable
+public sealed class ResultsTests
 {
     // Street food day 3, a normal coins day; the player has reached it.
     private const int Played = 2;
 
     private readonly ResultsRig _rig = new();
-
-    public void Dispose() => _rig.Dispose();
 
     [Theory]
     [InlineData("14 of 30 meals", Kind.Meals, 30, 14, false, false, 0)]

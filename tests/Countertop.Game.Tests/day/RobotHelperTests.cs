@@ -19,7 +19,6 @@ namespace Countertop.Game.Tests.day;
 /// (so the test sets the rush and tutorial flags), and a global bank whose one-shots are written
 /// down; the robot figure, and decor extras of the street-food location.
 /// </summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class RobotHelperTests : IDisposable
 {
     private const string Figure = """
@@ -36,14 +35,14 @@ public sealed class RobotHelperTests : IDisposable
         }
         """;
 
-    private readonly KitchenDay _kitchen = new();
     private readonly SoundLog _sounds = new();
+    private readonly KitchenDay _kitchen;
     private readonly TempScoreManager _controller;
     private readonly GameObject _hud;
 
     public RobotHelperTests()
     {
-        Runtime.Services.Register(new AudioSystem(_sounds, AudioMixer.CreateDefault()));
+        _kitchen = new KitchenDay(audio: _sounds);
         var sounds = new[] { "UseBot", "RobotReady" }.Select(n => new Sound { name = n, clip = new AudioClip(n, new short[2000], sampleRate: 1000) }).ToArray();
         var bank = new GameObject("Global bank");
         bank.AddComponent(new AudioManager { sounds = sounds });
@@ -61,7 +60,7 @@ public sealed class RobotHelperTests : IDisposable
 
     private Runtime Runtime => _kitchen.Runtime;
 
-    public void Dispose() => _kitchen.Dispose();
+    public void Dispose() => _sounds.Dispose();
 
     [Fact]
     public void A_press_works_for_the_working_time_then_recharges_and_only_a_ready_robot_answers()
@@ -115,7 +114,7 @@ public sealed class RobotHelperTests : IDisposable
         bool rush, int tutorial, bool held, bool runs)
     {
         var timer = Robot();
-        DayHooks.ReadTutorialId = () => tutorial;
+        _kitchen.Game.DayHooks.ReadTutorialId = () => tutorial;
         _controller.startGame = rush;
         _controller.inTutorial = held;
 
@@ -152,7 +151,7 @@ public sealed class RobotHelperTests : IDisposable
         GameStateManager.LevelSelectManager.currentLevelId = days.FindIndex(d => d.isTurorial == tutorialDay);
         var timer = Robot();
         var moved = KitchenDay.Count(GameStateManager.CookingManager.OnNextTutorial);
-        DayHooks.ReadTutorialId = () => tutorial;
+        _kitchen.Game.DayHooks.ReadTutorialId = () => tutorial;
         _controller.inTutorial = held;
 
         timer.Activate();
@@ -170,7 +169,7 @@ public sealed class RobotHelperTests : IDisposable
     {
         var panel = KitchenPanels.RobotPanel(new GameObject("Detached"), Runtime, SkeletonJson.Parse(Figure));
 
-        DayHooks.ShowRobot!(panel, robot);
+        _kitchen.Game.DayHooks.ShowRobot!(panel, robot);
         Runtime.AddToScene(panel.Parent!);
 
         var figure = panel.GetComponentInChildren<SkeletonAnimation>()!;

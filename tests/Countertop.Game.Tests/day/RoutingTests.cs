@@ -9,12 +9,9 @@ using Kind = Countertop.Game.day.routing.DragScript.DragType;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class RoutingTests : IDisposable
+public sealed class RoutingTests
 {
     private readonly TapKitchen _kitchen = new();
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Theory]
     [InlineData(Kind.ingredient, "2", "meal taking 2", 1, "")]

@@ -7,7 +7,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class SceneControllerTests
 {
     private readonly MemoryLogSink _log = new();
@@ -15,7 +14,6 @@ public sealed class SceneControllerTests
 
     public SceneControllerTests()
     {
-        AudioManager.instance = null;
         var runtime = new Runtime(new Log(_log, developmentBuild: true)) { ThrowOnComponentError = true };
         var root = new GameObject("Layout");
         _controller = root.AddComponent(new SceneController

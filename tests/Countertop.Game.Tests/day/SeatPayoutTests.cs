@@ -7,8 +7,7 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class SeatPayoutTests : IDisposable
+public sealed class SeatPayoutTests
 {
     private const int OrdinaryDay = 21;
 
@@ -28,14 +27,8 @@ public sealed class SeatPayoutTests : IDisposable
         manager.smileyVfx = () => Burst.Make(_smileys);
         _kitchen.Runtime.AddToScene(_destination);
         manager.coinDestination = _destination;
-        CustomerSlot.CountAchievements = (coins, tips) => _counted.Add((coins, tips));
+        _kitchen.Game.DayHooks.CountAchievements = (coins, tips) => _counted.Add((coins, tips));
         _seat = _kitchen.Seat(1);
-    }
-
-    public void Dispose()
-    {
-        CustomerSlot.CountAchievements = null;
-        _kitchen.Dispose();
     }
 
     [Theory]
@@ -92,7 +85,7 @@ public sealed class SeatPayoutTests : IDisposable
     [Fact]
     public void A_payout_that_fails_on_the_way_is_logged_and_never_pays_twice()
     {
-        CustomerSlot.CountAchievements = (_, _) => throw new InvalidOperationException("counters gone");
+        _kitchen.Game.DayHooks.CountAchievements = (_, _) => throw new InvalidOperationException("counters gone");
         _seat.AddToValueWithoutCoin(12, 0);
         _seat.AddToTip(3);
         _seat.AddToValues();

@@ -3,15 +3,12 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class SeatingTests : IDisposable
+public sealed class SeatingTests
 {
     // Street food day 22: an ordinary day whose set holds type A Femi, type B Bayo and the special Tour Group.
     private const int OrdinaryDay = 21;
 
     private readonly KitchenDay _kitchen = new KitchenDay().OpenQuiet(OrdinaryDay);
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Theory]
     [InlineData("every seat is taken", "Ada,Tunde,Mama Nkechi,Emeka", "Kemi", -1)]

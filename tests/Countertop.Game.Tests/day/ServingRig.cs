@@ -17,15 +17,15 @@ namespace Countertop.Game.Tests.day;
 /// with the shipped content, a day controller that is not in the scene (so no customers come),
 /// a kitchen bank and a global bank whose plays and one-shots are written down by name.
 /// </summary>
-internal sealed class ServingRig : IDisposable
+internal sealed class ServingRig
 {
-    private readonly KitchenDay _kitchen = new();
+    private readonly KitchenDay _kitchen;
     private readonly KitchenLayout _layout;
 
     public ServingRig(int dayIndex)
     {
+        _kitchen = new KitchenDay(audio: Sounds);
         GameStateManager.LevelSelectManager.currentLevelId = dayIndex;
-        Runtime.Services.Register(new AudioSystem(Sounds, AudioMixer.CreateDefault()));
         _layout = new KitchenLayoutTemplate(Runtime, ShippedContent.DataFolder).Load("Street Food Kitchen")!;
         KitchenBank = Bank<SceneAudioManager>("FoodRejected", "MainDish", "CupFull", ServingStations.PourSound);
         Bank<AudioManager>(SoundBank.Theme, "StartDrink1", "EndDrink1");
@@ -48,7 +48,7 @@ internal sealed class ServingRig : IDisposable
     /// <summary>Drink 1 of the street food, given pictures that can be told apart (a run without an atlas has none).</summary>
     public static DrinkSO FirstDrink()
     {
-        var drink = ServingStations.DrinksOf(Street)[0];
+        var drink = ServingStations.DrinksOf(Runtime.Current!, Street)[0];
         if (drink.emptyCups.FirstOrDefault() is null)
         {
             drink.emptyCups = [Picture("empty")];
@@ -86,8 +86,6 @@ internal sealed class ServingRig : IDisposable
     public static ServedDish Plate(ServingTable table, int slot) => table.ServingSlots[slot].GetChild(0).GetComponent<ServedDish>()!;
 
     public void Run(float seconds) => _kitchen.Run(seconds);
-
-    public void Dispose() => _kitchen.Dispose();
 
     private T Bank<T>(params string[] names)
         where T : SoundBank, new()

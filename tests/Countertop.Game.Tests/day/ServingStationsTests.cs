@@ -7,12 +7,9 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class ServingStationsTests : IDisposable
+public sealed class ServingStationsTests
 {
     private readonly ServingRig _rig = new(dayIndex: 21);
-
-    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void The_working_stations_take_the_place_of_a_layout_s_drawn_plates_and_dispensers()

@@ -11,8 +11,7 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class ServingTableTests : IDisposable
+public sealed class ServingTableTests
 {
     private const int OrdinaryDay = 21;
 
@@ -20,8 +19,6 @@ public sealed class ServingTableTests : IDisposable
     private const int TutorialMealDay = 3;
 
     private ServingRig _rig = new(OrdinaryDay);
-
-    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void Three_plates_of_four_are_in_use_in_slot_order_and_new_slots_show_their_badge_once()
@@ -228,7 +225,6 @@ public sealed class ServingTableTests : IDisposable
 
     private void Reopen(int day)
     {
-        _rig.Dispose();
         _rig = new ServingRig(day);
     }
 

@@ -14,8 +14,7 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.day;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class SideStationTests : IDisposable
+public sealed class SideStationTests
 {
     private const int OrdinaryDay = 21;
 
@@ -29,8 +28,6 @@ public sealed class SideStationTests : IDisposable
         CookingRig.Upgrades.availableSides = 3;
         CookingRig.Upgrades.availablePlates = 3;
     }
-
-    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void The_supplies_lay_their_item_on_the_first_plate_holding_a_meal_that_takes_it_past_empty_and_preset_plates()
@@ -162,7 +159,6 @@ public sealed class SideStationTests : IDisposable
     [InlineData(OrdinaryDay, 1)]
     public void A_colander_served_to_a_customer_is_replaced_in_its_own_holder_and_its_place_in_the_list(int day, int place)
     {
-        _rig.Dispose();
         _rig = new CookingRig(day);
         CookingRig.Upgrades.availableSides = 3;
         var colanders = CookingStations.BuildColanders(_rig.Runtime, _rig.Root, _rig.Layout.colanders);

@@ -19,7 +19,7 @@ namespace Countertop.Game.Tests.day;
 /// makes plates on a serving table, colanders, seated customers with shown bubbles, and tappable
 /// items; <see cref="Tap"/> presses and releases an item.
 /// </summary>
-internal sealed partial class TapKitchen : IDisposable
+internal sealed partial class TapKitchen
 {
     /// <summary>Every item's flight, seconds; its drop is due 0.05 s later.</summary>
     public const float Flight = 0.5f;
@@ -179,8 +179,6 @@ internal sealed partial class TapKitchen : IDisposable
         item.OnPointerDown(s_pointer);
         item.OnPointerUp(s_pointer);
     }
-
-    public void Dispose() => Kitchen.Dispose();
 
     [GeneratedRegex("^Sound(.+) not found$")]
     private static partial Regex SoundName();

@@ -11,7 +11,6 @@ using Countertop.Game.Tests.state;
 namespace Countertop.Game.Tests.progression;
 
 /// <summary>The map's day selection on the shipped street food: day buttons, the level-start panel and the robot choice.</summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class LevelsTests : IDisposable
 {
     private readonly MapRig _map = new();

@@ -14,7 +14,6 @@ using Countertop.Game.state.assets;
 using Countertop.Game.state.content;
 using Countertop.Game.state.managers;
 using Countertop.Game.Tests.day;
-using Countertop.Game.Tests.shell;
 using Countertop.Game.Tests.state;
 using static System.FormattableString;
 
@@ -28,31 +27,28 @@ namespace Countertop.Game.Tests.progression;
 /// </summary>
 internal sealed class MapRig : IDisposable
 {
-    public const float Step = 0.05f;
+    public const float Step = HeadlessGame.Step;
 
     public static readonly string[] SoundNames =
         [SoundBank.Theme, Levels.GlitchSound, Levels.LoadExitSound, LevelSelectScene.ClickSound, LevelSelectScene.SelectRobotSound, LevelSelectScene.DeselectRobotSound];
 
     public MapRig()
     {
-        AudioManager.instance = null;
-        Runtime = new Runtime(new Log(LogSink, developmentBuild: true), store: Store) { ThrowOnComponentError = true };
-        Content = ContentLoader.Load(ShippedContent.DataFolder, Runtime);
-        GameStateManager.BalancingManager.LoadFlavours();
-        RegisterServices();
-        Runtime.Scenes.Add(LevelSelectScene.Definition(Runtime));
+        Headless = new HeadlessGame(ShippedContent.DataFolder, new HeadlessSetup { Seed = 0, Store = Store, Audio = Sounds, Services = RegisterServices });
         Bank();
     }
 
-    public MemoryLogSink LogSink { get; } = new();
+    public HeadlessGame Headless { get; }
+
+    public MemoryLogSink LogSink => Headless.LogSink;
 
     public MemorySettingsStore Store { get; } = new();
 
     public SoundLog Sounds { get; } = new();
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => Headless.Runtime;
 
-    public LoadedContent Content { get; }
+    public LoadedContent Content => Headless.Content;
 
     public Sprite LitStar { get; } = Picture(DayButtonTemplate.EarnedStarSprite);
 
@@ -78,19 +74,12 @@ internal sealed class MapRig : IDisposable
 
     public MapRig Open()
     {
-        Runtime.Scenes.LoadImmediately(LevelSelectScene.SceneName);
-        Runtime.Frame(Step);
+        Headless.Open(LevelSelectScene.SceneName);
+        Headless.Frame();
         return this;
     }
 
-    public void Run(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds / Step);
-        for (int i = 0; i < frames; i++)
-        {
-            Runtime.Frame(Step);
-        }
-    }
+    public void Run(float seconds) => Headless.Run(seconds);
 
     public LevelObj Day(int index) => Levels.levelUI[index].GetComponent<LevelObj>()!;
 
@@ -109,28 +98,19 @@ internal sealed class MapRig : IDisposable
 
     public string Text(string path) => Find(path).GetComponent<Label>()!.text;
 
-    public void Dispose()
-    {
-        AudioManager.instance = null;
-        GoToLoad.go = null;
-        DayHooks.MoveToLoading = null;
-        ShellStatics.Forget();
-        ContentScope.Reset();
-        Sounds.Dispose();
-    }
+    public void Dispose() => Sounds.Dispose();
 
     private static Sprite Picture(string name) => new(name, 0, 0, 8, 8, new Vector2(0.5f));
 
-    private void RegisterServices()
+    private void RegisterServices(Runtime runtime)
     {
         var atlas = new SpriteAtlas(1, 1, new byte[4]);
         atlas.Add(LitStar);
         atlas.Add(UnlitStar);
-        Runtime.Services.Register(atlas);
-        var texts = new Localization(Runtime.Log);
+        runtime.Services.Register(atlas);
+        var texts = new Localization(runtime.Log);
         texts.LoadFolder(Path.Combine(ShippedContent.DataFolder, "..", "texts"));
-        Runtime.Services.Register(texts);
-        Runtime.Services.Register(new AudioSystem(Sounds, AudioMixer.CreateDefault()));
+        runtime.Services.Register(texts);
     }
 
     private void Bank()

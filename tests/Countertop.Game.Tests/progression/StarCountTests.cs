@@ -7,7 +7,6 @@ using Countertop.Game.Tests.state;
 namespace Countertop.Game.Tests.progression;
 
 /// <summary>The star total at the top of the map, shown at once or counted up from the total shown last time.</summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class StarCountTests : IDisposable
 {
     private readonly MapRig _map = new();

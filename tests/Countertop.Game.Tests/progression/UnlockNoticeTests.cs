@@ -8,7 +8,6 @@ using Countertop.Game.Tests.state;
 namespace Countertop.Game.Tests.progression;
 
 /// <summary>What the map announces after a won day, and the recipe test behind the recipe notice.</summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class UnlockNoticeTests : IDisposable
 {
     private readonly MapRig _map = new();

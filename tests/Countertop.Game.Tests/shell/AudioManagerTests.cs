@@ -5,7 +5,6 @@ using Countertop.Game.shell.audio;
 
 namespace Countertop.Game.Tests.shell;
 
-[Collection(GlobalSoundBankCollection.Name)]
 public sealed class AudioManagerTests
 {
     private readonly AudioRig _rig = new();

@@ -83,11 +83,9 @@ internal sealed class DialogueRig : IDisposable
 
     public void Frame() => _text.Frame();
 
-    public void Dispose()
-    {
-        ShellStatics.Forget();
-        _text.Dispose();
-    }
+    public Game.day.DayHooks DayHooks => Runtime.Game().DayHooks;
+
+    public void Dispose() => _text.Dispose();
 
     private GameEvent Channel(string name)
     {

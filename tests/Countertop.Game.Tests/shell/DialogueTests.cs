@@ -5,7 +5,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class DialogueTests : IDisposable
 {
     private readonly DialogueRig _rig = new();
@@ -168,8 +167,8 @@ public sealed class DialogueTests : IDisposable
         Dialogue.SkipDialogue();
 
         // The loading screen's first visit of the location.
-        Game.day.DayHooks.LoadConversationData!();
-        Game.day.DayHooks.StartConversation!(0);
+        _rig.DayHooks.LoadConversationData!();
+        _rig.DayHooks.StartConversation!(0);
 
         Assert.Same(_rig.Lists.welcomeDialogue[0], Dialogue.conversation[0]);
         Assert.Equal(DialogueManager.DialogueType.Welcome, Dialogue.dialogueType);
@@ -187,7 +186,7 @@ public sealed class DialogueTests : IDisposable
         Dialogue.hookDialogueType = DialogueManager.DialogueType.Level;
         Dialogue.PlayTutorialDialogue();
 
-        Game.day.DayHooks.StartConversation!(1);
+        _rig.DayHooks.StartConversation!(1);
 
         Assert.Same(_rig.Lists.levelsDialogue[1], Dialogue.conversation[Dialogue.currentIndex]);
         Assert.True(_rig.Right.dialogueCanvas!.ActiveSelf);

@@ -14,8 +14,7 @@ namespace Countertop.Game.Tests.shell;
 /// target (again while the target is not ready, say a cup still filling). The mentor's talk is
 /// stepped through with its next control.
 /// </summary>
-[Collection(ContentScopeCollection.Name)]
-public sealed class FirstDayTutorialTests : IDisposable
+public sealed class FirstDayTutorialTests
 {
     private static readonly Vector2 s_anywhere = new(960f, 300f);
 
@@ -30,8 +29,6 @@ public sealed class FirstDayTutorialTests : IDisposable
         _texts.LoadFolder(Path.Combine(ShippedContent.DataFolder, "..", "texts"));
         _kitchen.Runtime.Services.Register(_texts);
     }
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Fact]
     public void The_first_lesson_leads_a_new_player_to_the_first_served_customer_and_then_lets_the_day_run()

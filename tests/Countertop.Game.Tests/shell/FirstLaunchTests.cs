@@ -8,16 +8,13 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class FirstLaunchTests : IDisposable
+public sealed class FirstLaunchTests
 {
     private const string PidginKey = "PidginChoice";
 
     private const string CookingManagerKey = CookingManager.TimerBoostKey;
 
     private readonly StartUpRig _rig = new();
-
-    public void Dispose() => _rig.Dispose();
 
     private LoadingScene StartUp => _rig.StartUp!;
 

@@ -3,14 +3,12 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class GameScenesTests
 {
     [Fact]
     public void The_game_starts_at_index_0_and_its_loading_screen_reaches_the_map_of_the_table()
     {
-        using var rig = new StartUpRig();
-        GameScenes.Register(rig.Runtime, ShippedContent.DataFolder);
+        var rig = new StartUpRig(sceneTable: true);
 
         Assert.Equal(
             [(0, GameScenes.FirstSceneName), (1, GameScenes.LevelSelectName), (2, GameScenes.CookingSceneName)],

@@ -5,7 +5,6 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class LabelTranslatorTests : IDisposable
 {
     private const string English = """

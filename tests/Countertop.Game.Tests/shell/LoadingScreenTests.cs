@@ -14,14 +14,11 @@ namespace Countertop.Game.Tests.shell;
 /// A scene named like the first one that holds only a loading screen (and a bank with "LoadEnter"),
 /// a map that builds in three slices, and an empty kitchen.
 /// </summary>
-[Collection(ContentScopeCollection.Name)]
-public sealed class LoadingScreenTests : IDisposable
+public sealed class LoadingScreenTests
 {
     private const string Street = "Street Food";
 
     private StartUpRig _rig = null!;
-
-    public void Dispose() => _rig.Dispose();
 
     private GoToLoad Screen => GoToLoad.go!;
 
@@ -120,12 +117,12 @@ public sealed class LoadingScreenTests : IDisposable
 
         var conversations = new List<int>();
         int loaded = 0;
-        DayHooks.LoadConversationData = () => loaded++;
-        DayHooks.StartConversation = conversations.Add;
+        _rig.Game.DayHooks.LoadConversationData = () => loaded++;
+        _rig.Game.DayHooks.StartConversation = conversations.Add;
         var loads = _rig.SceneLoads();
         Screen.countDownTime = 0;
 
-        DayHooks.MoveToLoading!(GoToLoad.KitchenLoader);
+        _rig.Game.DayHooks.MoveToLoading!(GoToLoad.KitchenLoader);
         _rig.Run(0.5f);
 
         Assert.Equal(talks ? [0] : [], conversations);

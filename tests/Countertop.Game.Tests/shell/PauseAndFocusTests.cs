@@ -12,8 +12,7 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class PauseAndFocusTests : IDisposable
+public sealed class PauseAndFocusTests
 {
     private const string Lost = "focus lost";
     private const string Gained = "focus gained";
@@ -23,8 +22,6 @@ public sealed class PauseAndFocusTests : IDisposable
     private readonly KitchenDay _kitchen = new();
     private int _pauses;
     private int _resumes;
-
-    public void Dispose() => _kitchen.Dispose();
 
     [Theory]
     // situation, notification, time scale after, pause callbacks, resume callbacks
@@ -92,11 +89,10 @@ public sealed class PauseAndFocusTests : IDisposable
         int answered = 0;
         back.backResponse.Add(() => answered++);
         runtime.AddToScene(owner);
-        MapHooks.ReadInTutorial = () => tutorial;
+        runtime.Game().MapHooks.ReadInTutorial = () => tutorial;
 
         Press(runtime, input, null);
         runtime.Frame(0.05f);
-        MapHooks.ReadInTutorial = null;
 
         Assert.Equal(answers, answered);
     }

@@ -6,16 +6,13 @@ using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class SaveProblemNoticeTests : IDisposable
+public sealed class SaveProblemNoticeTests
 {
     private const string Where = "/home/ada/.local/share/Countertop/settings.json";
 
     private readonly StartUpRig _rig = new();
 
     public SaveProblemNoticeTests() => _rig.Store.FilePath = Where;
-
-    public void Dispose() => _rig.Dispose();
 
     private SaveProblemNotice Notice => Assert.Single(_rig.Runtime.FindObjectsOfType<SaveProblemNotice>(includeInactive: true));
 

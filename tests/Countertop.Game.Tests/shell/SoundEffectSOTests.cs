@@ -1,27 +1,21 @@
 using Countertop.Engine;
 using Countertop.Engine.Audio;
 using Countertop.Game.shell.audio;
-using Countertop.Game.state.content;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class SoundEffectSOTests : IDisposable
+public sealed class SoundEffectSOTests
 {
     private readonly AudioRig _rig = new();
     private readonly AudioClip[] _clips = [AudioRig.Clip("a", 0.2f), AudioRig.Clip("b", 0.2f), AudioRig.Clip("c", 0.2f)];
-
-    public SoundEffectSOTests() => ContentScope.Bind(_rig.Runtime);
-
-    public void Dispose() => ContentScope.Reset();
 
     [Theory]
     [InlineData(SoundClipPlayOrder.in_order, "a b c a")]
     [InlineData(SoundClipPlayOrder.reverse, "a c b a")]
     public void The_play_order_picks_the_clips(SoundClipPlayOrder order, string expected)
     {
-        var effect = new SoundEffectSO { clips = _clips, playOrder = order };
+        var effect = Effect(new SoundEffectSO { clips = _clips, playOrder = order });
 
         var played = Enumerable.Range(0, 4).Select(_ => effect.Play()!.clip!.Name);
 
@@ -31,7 +25,7 @@ public sealed class SoundEffectSOTests : IDisposable
     [Fact]
     public void An_in_order_effect_starts_again_at_its_first_clip_after_eight_seconds_of_real_time_without_a_play()
     {
-        var effect = new SoundEffectSO { clips = _clips, playOrder = SoundClipPlayOrder.in_order };
+        var effect = Effect(new SoundEffectSO { clips = _clips, playOrder = SoundClipPlayOrder.in_order });
         effect.Play();
         _rig.Run(7f);
         effect.Play();
@@ -46,7 +40,7 @@ public sealed class SoundEffectSOTests : IDisposable
     [Fact]
     public void A_play_without_a_source_makes_a_Sound_object_that_lasts_one_clip_length_over_the_pitch()
     {
-        var effect = new SoundEffectSO { clip = AudioRig.Clip("pop", 1f), volume = new(0.2f, 0.4f), pitch = new(2f, 2f) };
+        var effect = Effect(new SoundEffectSO { clip = AudioRig.Clip("pop", 1f), volume = new(0.2f, 0.4f), pitch = new(2f, 2f) });
 
         var source = effect.Play()!;
 
@@ -63,7 +57,7 @@ public sealed class SoundEffectSOTests : IDisposable
     [Fact]
     public void A_looping_effect_plays_on_until_it_is_stopped_and_then_its_own_object_goes()
     {
-        var effect = new SoundEffectSO { clip = AudioRig.Clip("sizzle", 1f), isLoop = true };
+        var effect = Effect(new SoundEffectSO { clip = AudioRig.Clip("sizzle", 1f), isLoop = true });
 
         var source = effect.Play()!;
         _rig.Run(2.5f);
@@ -80,7 +74,7 @@ public sealed class SoundEffectSOTests : IDisposable
     [InlineData(true)]
     public void A_callers_own_source_and_object_outlive_every_play_and_stop(bool loop)
     {
-        var effect = new SoundEffectSO { clip = AudioRig.Clip("pop", 0.5f), isLoop = loop };
+        var effect = Effect(new SoundEffectSO { clip = AudioRig.Clip("pop", 0.5f), isLoop = loop });
         var owner = new GameObject("Stove");
         var source = owner.AddComponent(new AudioSource { System = _rig.Audio, playOnAwake = false });
         _rig.Runtime.AddToScene(owner);
@@ -98,7 +92,7 @@ public sealed class SoundEffectSOTests : IDisposable
     [Fact]
     public void A_pitch_of_zero_or_below_still_gives_its_own_object_an_end()
     {
-        var effect = new SoundEffectSO { clip = AudioRig.Clip("pop", 0.01f), pitch = new(-1f, 0f) };
+        var effect = Effect(new SoundEffectSO { clip = AudioRig.Clip("pop", 0.01f), pitch = new(-1f, 0f) });
 
         var source = effect.Play()!;
         _rig.Run(1.05f);
@@ -109,7 +103,7 @@ public sealed class SoundEffectSOTests : IDisposable
     [Fact]
     public void Without_any_clip_nothing_plays()
     {
-        var effect = new SoundEffectSO();
+        var effect = Effect(new SoundEffectSO());
 
         Assert.Null(effect.Play());
         Assert.Null(effect.Stop());
@@ -119,9 +113,9 @@ public sealed class SoundEffectSOTests : IDisposable
     [Fact]
     public void The_global_bank_plays_one_copy_of_the_effect_asked_for()
     {
-        var effect = new SoundEffectSO { clip = AudioRig.Clip("pop", 1f) };
+        var effect = Effect(new SoundEffectSO { clip = AudioRig.Clip("pop", 1f) });
         var bank = _rig.Bank<AudioManager>(_rig.Entry("Theme"));
-        bank.soundSO = [new SoundEffectSO(), effect, new SoundEffectSO()];
+        bank.soundSO = [Effect(new SoundEffectSO()), effect, Effect(new SoundEffectSO())];
 
         bank.PlaySO(1);
         bank.PlaySO(3);
@@ -129,4 +123,7 @@ public sealed class SoundEffectSOTests : IDisposable
         Assert.Single(_rig.Runtime.SceneRoots, r => r.Name == "Sound");
         Assert.Equal(new[] { "Sound effect 3 not found" }, _rig.Warnings);
     }
+
+    /// <summary>An effect loaded into the rig's runtime, where it plays.</summary>
+    private SoundEffectSO Effect(SoundEffectSO effect) => _rig.Runtime.Assets.Register(effect);
 }

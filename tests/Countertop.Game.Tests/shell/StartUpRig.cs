@@ -24,43 +24,44 @@ namespace Countertop.Game.Tests.shell;
 /// empty kitchen, or whatever a test registers. Frames are 0.05 s. Disposing forgets every static
 /// the shell sets.
 /// </summary>
-internal sealed class StartUpRig : IDisposable
+internal sealed class StartUpRig
 {
-    public const float Step = 0.05f;
+    public const float Step = HeadlessGame.Step;
 
     /// <summary>The clips the first scene and the loading screen ask for; "Theme" long enough for its loop window.</summary>
     private static readonly (string Name, float Seconds)[] s_clips = [("Theme", 140f), ("LoadEnter", 1f), ("LoadExit", 1f), ("PickCoin", 0.5f), ("Star", 0.5f), ("StreetAmbience", 40f)];
 
-    public StartUpRig(IRandomSource? random = null)
+    /// <summary>A rig whose scenes a test adds, or, with <paramref name="sceneTable"/>, the game's own table.</summary>
+    public StartUpRig(IRandomSource? random = null, bool sceneTable = false)
     {
-        Forget();
-        Runtime = new Runtime(new Log(LogSink, developmentBuild: true), random ?? new SeededRandom(3), Store) { ThrowOnComponentError = true };
-        Audio = new AudioSystem(Sounds, AudioMixer.CreateDefault());
-        foreach (var (name, seconds) in s_clips)
+        Headless = new HeadlessGame(ShippedContent.DataFolder, new HeadlessSetup
         {
-            Audio.AddClip(AudioRig.Clip(name, seconds));
-        }
-
-        Runtime.Services.Register(Audio);
-        Texts = new Localization(Runtime.Log);
-        Texts.LoadFolder(Path.Combine(ShippedContent.DataFolder, "..", "texts"));
-        Runtime.Services.Register(Texts);
-        Content = ContentLoader.Load(ShippedContent.DataFolder, Runtime);
+            Random = random ?? new SeededRandom(3),
+            Store = Store,
+            Audio = Sounds,
+            Services = RegisterServices,
+            SceneTable = sceneTable,
+            LoadManagers = false,
+        });
     }
 
-    public MemoryLogSink LogSink { get; } = new();
+    public HeadlessGame Headless { get; }
+
+    public MemoryLogSink LogSink => Headless.LogSink;
 
     public MemorySettingsStore Store { get; } = new();
 
     public SoundLog Sounds { get; } = new();
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => Headless.Runtime;
 
-    public AudioSystem Audio { get; }
+    public GameContext Game => Headless.Game;
 
-    public Localization Texts { get; }
+    public AudioSystem Audio => Headless.Audio;
 
-    public LoadedContent Content { get; }
+    public Localization Texts { get; private set; } = null!;
+
+    public LoadedContent Content => Headless.Content;
 
     public IEnumerable<string> Warnings => LogSink.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
 
@@ -86,54 +87,24 @@ internal sealed class StartUpRig : IDisposable
 
     public void Open(string scene) => Runtime.Scenes.LoadImmediately(scene);
 
-    public void Run(float seconds)
-    {
-        int frames = (int)Math.Round(seconds / Step);
-        for (int i = 0; i < frames; i++)
-        {
-            Frame();
-        }
-    }
+    public void Run(float seconds) => Headless.Run(seconds);
 
     /// <summary>Plays frames until the condition holds; false when it did not within the time.</summary>
-    public bool RunUntil(Func<bool> condition, float seconds)
-    {
-        for (float t = 0f; t < seconds; t += Step)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Frame();
-        }
-
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, float seconds) => Headless.RunUntil(condition, seconds);
 
     /// <summary>Counts the announced changes of scene from now on.</summary>
     public Func<int> SceneLoads() => KitchenDay.Count(GameStateManager.ApplicationManager.OnSceneLoad);
 
-    public void Dispose()
+    private void RegisterServices(Runtime runtime)
     {
-        Forget();
-        ContentScope.Reset();
-    }
+        var audio = runtime.Services.Get<AudioSystem>();
+        foreach (var (name, seconds) in s_clips)
+        {
+            audio.AddClip(AudioRig.Clip(name, seconds));
+        }
 
-    private static void Forget()
-    {
-        AudioManager.instance = null;
-        GoToLoad.go = null;
-        TempScoreManager.instance = null;
-        MapHooks.ReadInTutorial = null;
-        DayHooks.MoveToLoading = null;
-        DayHooks.LoadConversationData = null;
-        DayHooks.StartConversation = null;
-    }
-
-    private void Frame()
-    {
-        Runtime.Frame(Step);
-        Audio.Update(Runtime.Clock.UnscaledDeltaTime);
+        Texts = new Localization(runtime.Log);
+        Texts.LoadFolder(Path.Combine(ShippedContent.DataFolder, "..", "texts"));
+        runtime.Services.Register(Texts);
     }
 }

@@ -1,19 +1,16 @@
 using Countertop.Engine;
-using Countertop.Engine.Logging;
 using Countertop.Engine.Storage;
 using Countertop.Game.day;
 using Countertop.Game.progression.map;
 using Countertop.Game.shell.tutorial;
 using Countertop.Game.state.assets;
-using Countertop.Game.state.content;
 using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;
 
 /// <summary>The stage that applies, on the shipped locations with the days' new items set by each case.</summary>
-[Collection(ContentScopeCollection.Name)]
-public sealed class TutorialStateTests : IDisposable
+public sealed class TutorialStateTests
 {
     private readonly MemorySettingsStore _store = new();
     private readonly Runtime _runtime;
@@ -21,18 +18,14 @@ public sealed class TutorialStateTests : IDisposable
 
     public TutorialStateTests()
     {
-        _runtime = new Runtime(new Log(new MemoryLogSink(), developmentBuild: true), store: _store) { ThrowOnComponentError = true };
-        ContentLoader.Load(ShippedContent.DataFolder, _runtime);
-        GameStateManager.BalancingManager.LoadFlavours();
+        _runtime = new HeadlessGame(ShippedContent.DataFolder, new HeadlessSetup { Store = _store }).Runtime;
+        _runtime.MakeCurrent();
         _tutorial = _runtime.AddToScene(new GameObject("Tutorial")).AddComponent(new TutorialManager());
     }
 
-    public void Dispose()
-    {
-        LevelManager.DayControllerExists = null;
-        Destroy(_tutorial);
-        ContentScope.Reset();
-    }
+    private DayHooks DayHooks => _runtime.Game().DayHooks;
+
+    private MapHooks MapHooks => _runtime.Game().MapHooks;
 
     [Theory]
     [InlineData(0, 0, "f1100 s10", "", "", 1)]
@@ -140,16 +133,16 @@ public sealed class TutorialStateTests : IDisposable
     private void Destroy(Component component)
     {
         GameObject.Destroy(component.GameObject);
-        _runtime.Frame(0.05f);
+        _runtime.Frame(HeadlessGame.Step);
     }
 
     private static LevelManager Levels => GameStateManager.LevelManager;
 
     private static List<string> Codes(string items) => items.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
 
-    private static DaySO KitchenDay(int location, int day, string items, string flavour)
+    private DaySO KitchenDay(int location, int day, string items, string flavour)
     {
-        LevelManager.DayControllerExists = () => true;
+        _runtime.Game().DayController = new GameObject("Day").AddComponent(new TempScoreManager());
         while (Levels.allLocations.Count <= location)
         {
             Levels.allLocations.Add(Levels.allLocations[0]);

@@ -2,21 +2,21 @@ using Countertop.Engine;
 using Countertop.Engine.Application;
 using Countertop.Engine.Localisation;
 using Countertop.Engine.Storage;
-using Countertop.Game.state.content;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class ApplicationStateTests : IDisposable
+public sealed class ApplicationStateTests
 {
     private readonly Runtime _runtime = new();
-    private readonly ApplicationManager _application = new();
-    private readonly DialogueSingleton _dialogue = new() { PIDGIN_CHOICE = "PidginChoice" };
+    private readonly ApplicationManager _application;
+    private readonly DialogueSingleton _dialogue;
 
-    public ApplicationStateTests() => ContentScope.Bind(_runtime);
-
-    public void Dispose() => ContentScope.Reset();
+    public ApplicationStateTests()
+    {
+        _application = _runtime.Assets.Register(new ApplicationManager());
+        _dialogue = _runtime.Assets.Register(new DialogueSingleton { PIDGIN_CHOICE = "PidginChoice" });
+    }
 
     [Fact]
     public void Pausing_stops_time_before_the_global_sounds_and_playing_resumes_them_before_time()

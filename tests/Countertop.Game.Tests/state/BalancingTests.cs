@@ -4,7 +4,6 @@ using Countertop.Game.state.utilities;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class BalancingTests : IDisposable
 {
     private const string Table = """

@@ -1,13 +1,11 @@
 using Countertop.Engine;
 using Countertop.Game.state.assets;
-using Countertop.Game.state.content;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class ContentAssetTests : IDisposable
+public sealed class ContentAssetTests
 {
     private readonly Runtime _runtime = new();
     private readonly GameStateManager _hub;
@@ -31,10 +29,8 @@ public sealed class ContentAssetTests : IDisposable
             m_balancingManager = new BalancingManager { locationDifficulty = [Table()] },
         };
         _runtime.Assets.Register(_hub);
-        ContentScope.Bind(_runtime);
+        _location.LoadInto(_runtime);
     }
-
-    public void Dispose() => ContentScope.Reset();
 
     [Fact]
     public void ResetData_fills_every_price_and_timer_and_counts_the_location_extras()

@@ -8,7 +8,6 @@ using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class ContentLoaderTests : IDisposable
 {
     private readonly ContentFixture _fixture = new();
@@ -16,7 +15,6 @@ public sealed class ContentLoaderTests : IDisposable
 
     public void Dispose()
     {
-        ContentScope.Reset();
         _fixture.Dispose();
     }
 
@@ -91,7 +89,7 @@ public sealed class ContentLoaderTests : IDisposable
 
         Assert.Contains(expected, failure.Message, StringComparison.Ordinal);
         Assert.Empty(_runtime.Assets.All);
-        Assert.Null(ContentScope.Current);
+        Assert.Null(GameStateManager.Instance);
     }
 
     [Fact]

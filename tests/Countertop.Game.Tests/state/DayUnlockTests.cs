@@ -1,3 +1,4 @@
+using Countertop.Game.day;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.managers;
 
@@ -7,7 +8,6 @@ namespace Countertop.Game.Tests.state;
 /// The unlock passes over Testville's days: day 1 brings f1100 and d1, day 2 f1110 and s10,
 /// day 3 f1101, s11, f2200, b1, c2 and w1.
 /// </summary>
-[Collection(ContentScopeCollection.Name)]
 public sealed class DayUnlockTests : IDisposable
 {
     private readonly HubFixture _hub = new();
@@ -106,7 +106,7 @@ public sealed class DayUnlockTests : IDisposable
     [InlineData(true, 1, 0)]
     public void Outside_the_kitchen_the_food_pass_opens_every_title_and_collectible(bool inKitchen, int titles, int swags)
     {
-        LevelManager.DayControllerExists = () => inKitchen;
+        _hub.Game.DayController = inKitchen ? new TempScoreManager() : null;
 
         GameStateManager.LevelManager.UnlockFoods(highestLevel: false);
 

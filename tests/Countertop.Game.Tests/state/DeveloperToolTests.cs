@@ -1,13 +1,11 @@
 using System.Text;
 using Countertop.Engine;
 using Countertop.Engine.Logging;
-using Countertop.Game.state.content;
 using Countertop.Game.state.utilities;
 using Countertop.Game.state.utilities.Vantrel;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class DeveloperToolTests : IDisposable
 {
     private readonly MemoryLogSink _log = new();
@@ -16,7 +14,7 @@ public sealed class DeveloperToolTests : IDisposable
     public DeveloperToolTests()
     {
         Directory.CreateDirectory(_folder);
-        ContentScope.Bind(new Runtime(new Log(_log, developmentBuild: true)));
+        _ = new Runtime(new Log(_log, developmentBuild: true));
     }
 
     private enum Shape
@@ -28,7 +26,6 @@ public sealed class DeveloperToolTests : IDisposable
 
     public void Dispose()
     {
-        ContentScope.Reset();
         Directory.Delete(_folder, recursive: true);
     }
 

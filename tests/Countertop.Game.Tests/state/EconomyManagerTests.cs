@@ -1,30 +1,22 @@
 using System.Globalization;
 using Countertop.Engine;
-using Countertop.Game.state.content;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class EconomyManagerTests : IDisposable
+public sealed class EconomyManagerTests
 {
     private readonly Runtime _runtime = new();
-    private readonly EconomyManager _wallet = new()
+    private readonly EconomyManager _wallet;
+
+    public EconomyManagerTests() => _wallet = _runtime.Assets.Register(new EconomyManager
     {
         onMoneyChanged = new FloatEvent(),
         str_onMoneyChanged = new StringEvent(),
         onTotalMoneyIncreased = new FloatEvent(),
         str_onTotalMoneyIncreased = new StringEvent(),
-    };
-
-    public EconomyManagerTests() => ContentScope.Bind(_runtime);
-
-    public void Dispose()
-    {
-        EconomyManager.m_onMoneyChanged = null;
-        ContentScope.Reset();
-    }
+    });
 
     public static TheoryData<double, string> AmountTexts => new()
     {

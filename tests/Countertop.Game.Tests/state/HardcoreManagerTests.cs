@@ -5,7 +5,6 @@ using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class HardcoreManagerTests : IDisposable
 {
     private const string Cards = """

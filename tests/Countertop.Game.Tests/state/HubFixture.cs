@@ -8,9 +8,9 @@ using Countertop.Game.state.managers;
 namespace Countertop.Game.Tests.state;
 
 /// <summary>
-/// The small test content (<see cref="ContentFixture"/>) loaded into a runtime with a store that
-/// lists its keys, the hub bound, Testville current. Tests change files before <see cref="Load"/>
-/// or the loaded objects after it.
+/// The small test content (<see cref="ContentFixture"/>) booted headless on a store that lists its
+/// keys, Testville current and the managers as authored until a test starts them. Tests change
+/// files before <see cref="Load"/> or the loaded objects after it.
 /// </summary>
 internal sealed class HubFixture : IDisposable
 {
@@ -20,20 +20,24 @@ internal sealed class HubFixture : IDisposable
 
     public KeyedStore Store { get; } = new();
 
-    public MemoryLogSink LogSink { get; } = new();
+    public HeadlessGame Headless { get; private set; } = null!;
 
-    public Runtime Runtime { get; private set; } = null!;
+    public MemoryLogSink LogSink => Headless.LogSink;
 
-    public LoadedContent Content { get; private set; } = null!;
+    public Runtime Runtime => Headless.Runtime;
+
+    public GameContext Game => Headless.Game;
+
+    public LoadedContent Content => Headless.Content;
 
     public Location Testville => Content.Locations[0];
 
     public DaySO Day(int index) => Testville.Days[index];
 
+    /// <summary>Boots the test content; the managers keep their authored values until a test starts them.</summary>
     public HubFixture Load(IRandomSource? random = null)
     {
-        Runtime = new Runtime(new Log(LogSink, developmentBuild: true), random, Store) { ThrowOnComponentError = true };
-        Content = ContentLoader.Load(Files.Folder, Runtime);
+        Headless = new HeadlessGame(Files.Folder, new HeadlessSetup { Random = random ?? new SeededRandom(0), Store = Store, LoadManagers = false });
         return this;
     }
 
@@ -55,10 +59,5 @@ internal sealed class HubFixture : IDisposable
         upgrades.totalDrinks = 1;
     }
 
-    public void Dispose()
-    {
-        LevelManager.DayControllerExists = null;
-        ContentScope.Reset();
-        Files.Dispose();
-    }
+    public void Dispose() => Files.Dispose();
 }

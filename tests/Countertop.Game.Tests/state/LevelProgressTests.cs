@@ -3,7 +3,6 @@ using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class LevelProgressTests : IDisposable
 {
     private readonly HubFixture _hub = new HubFixture().Load();
@@ -137,11 +136,13 @@ public sealed class LevelProgressTests : IDisposable
         Assert.Equal(!easier, Select.failedLastGame);
     }
 
-    private static void AddLocations(int count)
+    private void AddLocations(int count)
     {
         for (int i = 1; i <= count; i++)
         {
-            Levels.allLocations.Add(new Location { locationName = "L" + i, Days = [new DaySO { name = "L" + i + " Day" }] });
+            var location = new Location { locationName = "L" + i, Days = [new DaySO { name = "L" + i + " Day" }] };
+            location.LoadInto(_hub.Runtime);
+            Levels.allLocations.Add(location);
         }
     }
 }

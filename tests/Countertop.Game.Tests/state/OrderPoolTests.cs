@@ -3,7 +3,6 @@ using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class OrderPoolTests : IDisposable
 {
     private readonly FixedRandom _random = new();

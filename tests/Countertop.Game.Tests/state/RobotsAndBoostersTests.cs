@@ -5,12 +5,9 @@ using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class RobotsAndBoostersTests : IDisposable
+public sealed class RobotsAndBoostersTests
 {
     private readonly TwoLocationHub _hub = new(Robot(BotType.customer, 4), Robot(BotType.cooking, 4), Robot(BotType.coins, 4), Robot(BotType.burning, 4));
-
-    public void Dispose() => _hub.Dispose();
 
     private BotsManager Bots => _hub.Bots;
 

@@ -1,15 +1,13 @@
 using Countertop.Engine;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Rendering;
-using Countertop.Game.state.content;
 using Countertop.Game.state.events;
 using Countertop.Game.state.utilities;
 using Countertop.Game.state.utilities.Zent;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class SceneUtilityTests : IDisposable
+public sealed class SceneUtilityTests
 {
     /// <summary>A frame a little longer than one count-up step, so each frame takes exactly one step.</summary>
     private const float CountStep = (1f / 30f) + 0.0001f;
@@ -21,10 +19,7 @@ public sealed class SceneUtilityTests : IDisposable
     public SceneUtilityTests()
     {
         _runtime = new Runtime(new Log(_log, developmentBuild: true)) { ThrowOnComponentError = true };
-        ContentScope.Bind(_runtime);
     }
-
-    public void Dispose() => ContentScope.Reset();
 
     [Theory]
     [InlineData(LifecycleEvents.Platform.Both, "created enabled first-frame disabled destroyed")]

@@ -5,15 +5,12 @@ using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class ShippedContentTests : IDisposable
+public sealed class ShippedContentTests
 {
     private readonly Runtime _runtime = new();
     private readonly LoadedContent _content;
 
     public ShippedContentTests() => _content = ContentLoader.Load(ShippedContent.DataFolder, _runtime);
-
-    public void Dispose() => ContentScope.Reset();
 
     [Fact]
     public void Loads_validated_into_the_runtime_and_the_hub_reaches_every_manager()

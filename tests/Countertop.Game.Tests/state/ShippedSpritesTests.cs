@@ -6,11 +6,8 @@ using Countertop.Game.state.content;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class ShippedSpritesTests : IDisposable
+public sealed class ShippedSpritesTests
 {
-    public void Dispose() => ContentScope.Reset();
-
     [Fact]
     public void Every_sprite_the_shipped_content_names_is_drawn_in_the_baked_atlas()
     {

@@ -6,8 +6,7 @@ using Countertop.Game.state.content;
 namespace Countertop.Game.Tests.state;
 
 /// <summary>The shipped game data against the shipped English texts (the other languages are held to English's terms elsewhere).</summary>
-[Collection(ContentScopeCollection.Name)]
-public sealed class ShippedTermsTests : IDisposable
+public sealed class ShippedTermsTests
 {
     private readonly IReadOnlyList<string> _referenced;
     private readonly TermTable _english;
@@ -17,8 +16,6 @@ public sealed class ShippedTermsTests : IDisposable
         _referenced = ContentValidator.ReferencedTerms(ContentLoader.Load(ShippedContent.DataFolder, new Runtime()));
         _english = TermTable.Load(Path.Combine(ShippedContent.DataFolder, "..", "texts", "en.json"));
     }
-
-    public void Dispose() => ContentScope.Reset();
 
     [Fact]
     public void Every_term_the_data_names_has_an_english_text()

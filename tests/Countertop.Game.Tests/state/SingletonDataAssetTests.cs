@@ -1,12 +1,10 @@
 using Countertop.Engine;
 using Countertop.Engine.Logging;
-using Countertop.Game.state.content;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class SingletonDataAssetTests : IDisposable
+public sealed class SingletonDataAssetTests
 {
     private readonly MemoryLogSink _log = new();
     private readonly Runtime _runtime;
@@ -14,10 +12,7 @@ public sealed class SingletonDataAssetTests : IDisposable
     public SingletonDataAssetTests()
     {
         _runtime = new Runtime(new Log(_log, developmentBuild: true));
-        ContentScope.Bind(_runtime);
     }
-
-    public void Dispose() => ContentScope.Reset();
 
     [Theory]
     [InlineData(0, "SingletonDataAsset: results length is 0 of TestAsset")]
@@ -56,14 +51,14 @@ public sealed class SingletonDataAssetTests : IDisposable
     }
 
     [Fact]
-    public void Binding_another_runtime_forgets_the_instance_found()
+    public void Another_runtime_current_gives_its_own_instance()
     {
         Load(1);
         Assert.NotNull(TestAsset.Instance);
 
         var other = new Runtime(new Log(_log, developmentBuild: true));
         var second = other.Assets.Register(new TestAsset { name = "other" });
-        ContentScope.Bind(other);
+        other.MakeCurrent();
 
         Assert.Same(second, TestAsset.Instance);
     }

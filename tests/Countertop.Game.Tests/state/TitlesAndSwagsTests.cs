@@ -4,7 +4,6 @@ using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
 public sealed class TitlesAndSwagsTests : IDisposable
 {
     private readonly HubFixture _hub = new();

@@ -1,6 +1,5 @@
 using Countertop.Engine;
 using Countertop.Game.state.assets;
-using Countertop.Game.state.content;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
 
@@ -9,24 +8,29 @@ namespace Countertop.Game.Tests.state;
 /// <summary>
 /// A hub built in code with two locations, "Street Food" (current) and "Mama Put", each with its
 /// own upgrade defaults (two meals of four, prices 5, 7, 10, 14, timers 6 s, two extras) and the
-/// robots and boosters managers. Binds the content scope; dispose to release it.
+/// robots and boosters managers. Every asset is registered in its runtime.
 /// </summary>
-internal sealed class TwoLocationHub : IDisposable
+internal sealed class TwoLocationHub
 {
     public TwoLocationHub(params BotsManager.Bot[] bots)
     {
-        Levels = new LevelManager { allLocations = [NewLocation("Street Food"), NewLocation("Mama Put")] };
-        Bots = new BotsManager { Bots = bots };
+        Levels = Runtime.Assets.Register(new LevelManager { allLocations = [NewLocation("Street Food"), NewLocation("Mama Put")] });
+        Bots = Runtime.Assets.Register(new BotsManager { Bots = bots });
         Runtime.Assets.Register(new GameStateManager
         {
             name = "GameStateManager",
             m_levelManager = Levels,
-            m_levelSelectManager = new LevelSelectManager(),
-            m_upgradesManager = Upgrades,
+            m_levelSelectManager = Runtime.Assets.Register(new LevelSelectManager()),
+            m_upgradesManager = Runtime.Assets.Register(Upgrades),
             m_botsManager = Bots,
-            m_cookingManager = Cooking,
+            m_cookingManager = Runtime.Assets.Register(Cooking),
         });
-        ContentScope.Bind(Runtime);
+        foreach (var location in Levels.allLocations)
+        {
+            location.LoadInto(Runtime);
+            Runtime.Assets.Register(location.upgradeData!);
+            Runtime.Assets.Register(location._locationUpgrades!);
+        }
     }
 
     public Runtime Runtime { get; } = new();
@@ -40,8 +44,6 @@ internal sealed class TwoLocationHub : IDisposable
     public CookingManager Cooking { get; } = new() { OnTimerBoost = new IntEvent() };
 
     public UpgradeData Defaults(int location) => Levels.allLocations[location].upgradeData!;
-
-    public void Dispose() => ContentScope.Reset();
 
     private static Location NewLocation(string name) => new()
     {

@@ -4,12 +4,9 @@ using Countertop.Game.state.managers;
 
 namespace Countertop.Game.Tests.state;
 
-[Collection(ContentScopeCollection.Name)]
-public sealed class UpgradesManagerTests : IDisposable
+public sealed class UpgradesManagerTests
 {
     private readonly TwoLocationHub _hub = new();
-
-    public void Dispose() => _hub.Dispose();
 
     private UpgradesManager Upgrades => _hub.Upgrades;
 

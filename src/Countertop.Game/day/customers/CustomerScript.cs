@@ -131,6 +131,8 @@ public sealed class CustomerScript : Component
         }
     }
 
+    private DayHooks DayHooks => Runtime.Game().DayHooks;
+
     private DaySO Today => day ?? GameStateManager.LevelManager.curDay;
 
     private static TempScoreManager Controller =>

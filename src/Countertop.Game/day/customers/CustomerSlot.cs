@@ -31,12 +31,6 @@ public sealed class CustomerSlot : Component
     private static readonly WaitForSeconds s_flyStep = new(0.1f);
     private static readonly WaitForSeconds s_smileyStep = new(0.5f);
 
-    /// <summary>
-    /// The lifetime achievement counters a payout adds to: the coins paid and the tips paid. The
-    /// achievements panel sets it while it is published.
-    /// </summary>
-    public static Action<int, int>? CountAchievements;
-
     /// <summary>A customer has been given this seat and has not left it.</summary>
     public bool isOccupied;
 
@@ -114,7 +108,7 @@ public sealed class CustomerSlot : Component
         try
         {
             Controller.AddScore(total);
-            CountAchievements?.Invoke(total, tipped);
+            Runtime.Game().DayHooks.CountAchievements?.Invoke(total, tipped);
             if (!showCoins)
             {
                 return;

@@ -10,7 +10,6 @@ using Countertop.Game.day.kitchen;
 using Countertop.Game.day.routing;
 using Countertop.Game.day.stations;
 using Countertop.Game.state.assets;
-using Countertop.Game.state.content;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game.day.customers;
@@ -53,14 +52,14 @@ public static class CustomerTemplate
     public static readonly Vector2 TapArea = new(170f, 300f);
 
     /// <summary>The template of the customers of the named character set; null when no set has that name.</summary>
-    public static Func<GameObject>? For(string templateName)
+    public static Func<GameObject>? For(Runtime runtime, string templateName)
     {
-        var characters = ContentScope.Current?.Assets.Find<CharacterSetSO>(templateName);
-        return characters is null ? null : () => Build(characters);
+        var characters = runtime.Assets.Find<CharacterSetSO>(templateName);
+        return characters is null ? null : () => Build(runtime, characters);
     }
 
     /// <summary>A customer whose characters come from <paramref name="characters"/>, detached.</summary>
-    public static GameObject Build(CharacterSetSO characters)
+    public static GameObject Build(Runtime runtime, CharacterSetSO characters)
     {
         var root = new GameObject("Customer");
         var movement = new CustomerMovement { characters = characters };
@@ -78,7 +77,7 @@ public static class CustomerTemplate
         figure.AddComponent(new AnimationController { skeletonAnimation = movement.skeletonAnimation });
         movement.customerStates = figure.AddComponent(new CustomerController { skeletonAnimation = movement.skeletonAnimation });
 
-        BuildOrders(root, movement);
+        BuildOrders(root, movement, runtime);
         movement.dialogueCanvas = BuildSpeech(root);
         root.AddComponent(movement);
         return root;
@@ -102,12 +101,12 @@ public static class CustomerTemplate
         return root;
     }
 
-    private static void BuildOrders(GameObject root, CustomerMovement movement)
+    private static void BuildOrders(GameObject root, CustomerMovement movement, Runtime runtime)
     {
         var canvas = new GameObject("OrderCanvas", root);
         canvas.AddComponent(new Canvas { sortingOrder = 5 });
         movement.orderCanvas = canvas;
-        var icons = OrderIcons.Of(GameStateManager.LevelManager.CurrentLocation);
+        var icons = OrderIcons.Of(runtime, GameStateManager.LevelManager.CurrentLocation);
         movement.orderPanel = Bubble(canvas, "OrderPanel", FirstBubble, icons, out movement.firstTimerFill);
         movement.orderSecondPanel = Bubble(canvas, "OrderSecondPanel", SecondBubble, icons, out movement.secondTimerFill);
         movement.timerFill = movement.firstTimerFill;

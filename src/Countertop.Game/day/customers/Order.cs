@@ -2,6 +2,7 @@ using Countertop.Engine;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Tweening;
 using Countertop.Game.state.assets;
+using Countertop.Game.state.codes;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game.day.customers;
@@ -147,38 +148,22 @@ public sealed class Order : Component
     }
 
     /// <summary>What the entries cost, by the upgrade state's prices.</summary>
-    public int ReturnPrice()
-    {
-        var upgrades = GameStateManager.UpgradesManager;
-        float sum = 0f;
-        foreach (string code in orders)
-        {
-            sum += code[0] switch
-            {
-                'f' => Price(upgrades.MealPrices, Digit(code, 1)) + Price(upgrades.IngredientPrices, Digit(code, 2))
-                    + Price(upgrades.AddOnPrices, Digit(code, 3)) + Price(upgrades.CondimentPrices, Digit(code, 4)),
-                's' => Price(upgrades.SidePrices, Digit(code, 1)),
-                _ => Price(upgrades.DrinkPrices, Digit(code, 1)),
-            };
-        }
-
-        return (int)sum;
-    }
+    public int ReturnPrice() => ItemPrices.Order(orders, PriceTables.Of(GameStateManager.UpgradesManager));
 
     /// <summary>The experience of the entries: the base tip per meal and ingredient layer, and per other entry.</summary>
     public int ReturnXp()
     {
         float tipPrice = GameStateManager.UpgradesManager.baseTipPrice;
         float sum = 0f;
-        foreach (string code in orders)
+        foreach (string entry in orders)
         {
-            if (code[0] != 'f')
+            if (!ItemCode.TryParse(entry, out var code) || code.Kind != CodeKind.Food)
             {
                 sum += tipPrice;
                 continue;
             }
 
-            sum += (Digit(code, 1) > 0 ? tipPrice : 0f) + (Digit(code, 2) > 0 ? tipPrice : 0f);
+            sum += (code.Meal > 0 ? tipPrice : 0f) + (code.Ingredient > 0 ? tipPrice : 0f);
         }
 
         return (int)sum;
@@ -212,9 +197,9 @@ public sealed class Order : Component
     public int Complexity(string s)
     {
         int sum = 0;
-        foreach (char c in s)
+        for (int i = 0; i < s.Length; i++)
         {
-            sum += c - '0';
+            sum += ItemCode.DigitAt(s, i);
         }
 
         return sum;
@@ -250,10 +235,6 @@ public sealed class Order : Component
         orderCnt = 0;
         location = GameStateManager.LevelManager.CurrentLocation;
     }
-
-    private static int Digit(string code, int index) => index < code.Length ? code[index] - '0' : 0;
-
-    private static float Price(float[] prices, int digit) => digit > 0 && digit <= prices.Length ? prices[digit - 1] : 0f;
 
     private static GameObject? ChildAt(GameObject? parent, int index) =>
         parent is not null && index >= 0 && index < parent.ChildCount ? parent.GetChild(index) : null;
@@ -323,18 +304,19 @@ public sealed class Order : Component
         }
     }
 
-    private void Dress(GameObject icon, string code)
+    private void Dress(GameObject icon, string entry)
     {
-        switch (code.Length > 0 ? code[0] : 'd')
+        var code = ItemCode.TryParse(entry, out var parsed) ? parsed : new UnlockCode(CodeKind.Drink, 0);
+        switch (code.Kind)
         {
-            case 'f':
-                DressMeal(icon.GetComponent<FoodOrder>(), Digit(code, 1), Digit(code, 2), Digit(code, 3), Digit(code, 4));
+            case CodeKind.Food:
+                DressMeal(icon.GetComponent<FoodOrder>(), code.Meal, code.Ingredient, code.AddOn, code.Condiment);
                 break;
-            case 's':
-                DressSide(icon, Digit(code, 1), Digit(code, 2));
+            case CodeKind.Side:
+                DressSide(icon, code.Side, code.Topping);
                 break;
             default:
-                DressDrink(icon, Digit(code, 1));
+                DressDrink(icon, code.Drink);
                 break;
         }
     }

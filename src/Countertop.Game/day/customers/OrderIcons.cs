@@ -4,7 +4,6 @@ using Countertop.Engine.Rendering;
 using Countertop.Game.day;
 using Countertop.Game.day.stations;
 using Countertop.Game.state.assets;
-using Countertop.Game.state.content;
 
 namespace Countertop.Game.day.customers;
 
@@ -17,8 +16,13 @@ namespace Countertop.Game.day.customers;
 public sealed class OrderIcons
 {
     private readonly Location _location;
+    private readonly List<DrinkSO> _drinks;
 
-    private OrderIcons(Location location) => _location = location;
+    private OrderIcons(Runtime runtime, Location location)
+    {
+        _location = location;
+        _drinks = ServingStations.DrinksOf(runtime, location);
+    }
 
     public Func<GameObject> Food => BuildMeal;
 
@@ -26,7 +30,7 @@ public sealed class OrderIcons
 
     public Func<GameObject> Drink => BuildDrink;
 
-    public static OrderIcons Of(Location location) => new(location);
+    public static OrderIcons Of(Runtime runtime, Location location) => new(runtime, location);
 
     private static Vector2 Size => new(CustomerTemplate.IconSize);
 
@@ -107,10 +111,9 @@ public sealed class OrderIcons
     /// <summary>The full cup of the location's drink <paramref name="id"/>.</summary>
     private Sprite? FullCup(int id)
     {
-        var assets = ContentScope.Current?.Assets.FindAll<DrinkSO>() ?? [];
-        foreach (var drink in assets)
+        foreach (var drink in _drinks)
         {
-            if (drink.id == id && drink.name.StartsWith(_location.locationName + " ", StringComparison.Ordinal) && drink.fullCups.Length > 0)
+            if (drink.id == id && drink.fullCups.Length > 0)
             {
                 return drink.fullCups[0];
             }

@@ -59,6 +59,8 @@ public sealed class BotTimer : Component
     private float _restY;
 
     /// <summary>The robot's bar value: <paramref name="part"/> of the travel above the frame.</summary>
+    private DayHooks DayHooks => Runtime.Game().DayHooks;
+
     public static float Bar(float part) => (part * BarTravel) + BarFrame;
 
     /// <summary>The press: a ready robot starts working.</summary>

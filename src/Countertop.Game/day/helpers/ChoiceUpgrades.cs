@@ -6,7 +6,6 @@ using Countertop.Engine.Timing;
 using Countertop.Engine.Tweening;
 using Countertop.Game.day;
 using Countertop.Game.state.assets;
-using Countertop.Game.state.content;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game.day.helpers;
@@ -60,11 +59,10 @@ public sealed class ChoiceUpgrades : Component
     private static HardcoreManager Hardcore => GameStateManager.HardcoreManager;
 
     /// <summary>Whether card <paramref name="card"/> may be offered: not in use in this run, or able to stack.</summary>
-    public static bool IsOffered(Card card) => card.canStack || ContentScope.Store.GetInt(InUseKey(card)) != 1;
+    public static bool IsOffered(Card card) => card.canStack || !Hardcore.IsCardInUse(card);
 
     /// <summary>The store key that marks the card as used in this run.</summary>
-    public static string InUseKey(Card card) =>
-        HardcoreManager.CardInUseKey + (Hardcore.Cards.IndexOf(card) + 1).ToString(CultureInfo.InvariantCulture);
+    public static string InUseKey(Card card) => Hardcore.CardKey(card);
 
     /// <summary>On a hard-mode day: deals the cards into the slots and slides the panel in.</summary>
     public void OpenChoiceUpgrades()

@@ -44,7 +44,7 @@ public static class KitchenPanels
         timer.filler = Bar(panel, "Working", new Rect(136f, 24f, 228f, 30f), s_workingFill, 1f);
         timer.coolDownfiller = Bar(panel, "Recharge", new Rect(136f, 66f, 228f, 30f), s_rechargeFill, 0f);
         panel.AddComponent(timer);
-        DayHooks.ShowRobot = static (robots, id) => robots.GetComponentInChildren<RobotAnimation>(true)?.SetRobotSkin(id);
+        runtime.Game().DayHooks.ShowRobot = static (robots, id) => robots.GetComponentInChildren<RobotAnimation>(true)?.SetRobotSkin(id);
         return panel;
     }
 

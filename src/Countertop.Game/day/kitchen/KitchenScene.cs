@@ -40,12 +40,14 @@ public sealed class KitchenScene
     private static readonly Color s_clock = Color.FromHex("#F79A3E");
     private static readonly string[] s_ruleColors = ["#D93A3A", "#3C4E7C", "#E2742A"];
 
+    private readonly Runtime _runtime;
     private readonly KitchenLayoutTemplate _layouts;
 
-    public KitchenScene(Runtime runtime, string dataFolder) => _layouts = new KitchenLayoutTemplate(runtime, dataFolder);
-
-    /// <summary>Fills the results panel (hidden until the day is over) when the scene is built.</summary>
-    public static Action<GameObject>? FillResultsPanel;
+    public KitchenScene(Runtime runtime, string dataFolder)
+    {
+        _runtime = runtime;
+        _layouts = new KitchenLayoutTemplate(runtime, dataFolder);
+    }
 
     public SceneDefinition Definition => SceneDefinition.Simple(BuildIndex, SceneName, Build);
 
@@ -87,7 +89,7 @@ public sealed class KitchenScene
         templates = Template,
     };
 
-    private Func<GameObject>? Template(string name) => CustomerTemplate.For(name) ?? _layouts.Find(name);
+    private Func<GameObject>? Template(string name) => CustomerTemplate.For(_runtime, name) ?? _layouts.Find(name);
 
     private static GameObject BuildKitchen(TempScoreManager manager, Runtime runtime)
     {
@@ -137,7 +139,7 @@ public sealed class KitchenScene
         manager.BotPanel = KitchenPanels.RobotPanel(root, runtime);
         KitchenPanels.BoosterPanel(root, manager);
         KitchenPanels.CardPanel(root);
-        BuildResults(hud, manager);
+        BuildResults(hud, manager, runtime);
         return hud;
     }
 
@@ -204,12 +206,12 @@ public sealed class KitchenScene
     }
 
     /// <summary>The results panel: hidden, with the day's number on top; the results fill it in.</summary>
-    private static void BuildResults(Hud hud, TempScoreManager manager)
+    private static void BuildResults(Hud hud, TempScoreManager manager, Runtime runtime)
     {
         var results = UiBuilder.Container(hud.Root, "Results", new Rect(0f, 0f, Canvas.Width, Canvas.Height)).GameObject;
         manager.levelIdText = DayLabel(results, manager, new Rect(660f, 110f, 600f, 80f), 48f, HorizontalAlignment.Center, UiBuilder.TextColor);
         results.SetActive(false);
-        FillResultsPanel?.Invoke(results);
+        runtime.Game().FillResultsPanel?.Invoke(results, runtime);
         hud.Results = results;
     }
 

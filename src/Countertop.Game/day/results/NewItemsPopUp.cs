@@ -37,9 +37,6 @@ public sealed class NewItemsPopUp : Component
     /// <summary>Chef titles shown on the first location from this highest day on lead to the new meals.</summary>
     public const int LastTitleOnlyDay = 15;
 
-    /// <summary>Whether a tutorial stage runs in this scene; set by the tutorial state while it lives.</summary>
-    public static Func<bool>? TutorialRunning;
-
     public itemType type;
 
     /// <summary>One entry: the first child shows the picture, the second the name (a label with a localisation component).</summary>
@@ -153,7 +150,7 @@ public sealed class NewItemsPopUp : Component
             NextPopupEvent?.Raise();
         }
 
-        if (TutorialRunning?.Invoke() == true)
+        if (Runtime.Game().DayHooks.TutorialRunning?.Invoke() == true)
         {
             GameStateManager.CookingManager.OnNextTutorial?.Raise();
         }
@@ -175,7 +172,7 @@ public sealed class NewItemsPopUp : Component
     }
 
     /// <summary>The digit at <paramref name="index"/> of a code; 0 when there is none.</summary>
-    private static int Digit(string code, int index) => index < code.Length && char.IsAsciiDigit(code[index]) ? code[index] - '0' : 0;
+    private static int Digit(string code, int position) => ItemCode.DigitAt(code, position);
 
     private static void AddFrom(UpgradeItemSO[] items, int digit, List<UpgradeItemSO> into)
     {
@@ -380,11 +377,11 @@ public sealed class NewItemsPopUp : Component
 
     private bool LastLayerIsNew(string code)
     {
-        int position = code[4] != '0' ? 4 : 3;
-        char layer = code[position];
+        int position = Digit(code, 4) != 0 ? 4 : 3;
+        int layer = Digit(code, position);
         foreach (string item in day!.newFoodItems)
         {
-            if (item.Length > position && item[position] == layer)
+            if (item.Length > position && Digit(item, position) == layer)
             {
                 return true;
             }

@@ -10,7 +10,6 @@ using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.day.kitchen;
 using Countertop.Game.state.assets;
-using Countertop.Game.state.content;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
 
@@ -43,25 +42,25 @@ public static class ResultsPanel
     private static readonly float[] s_starSizes = [150f, 184f, 150f];
 
     /// <summary>Fills the kitchen's hidden results panel and adds the star bar, coins and notice to the interface it sits in.</summary>
-    public static void Fill(GameObject results)
+    public static void Fill(GameObject results, Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(results);
         var hud = results.Parent ?? throw new InvalidOperationException("The results panel must sit in the kitchen's interface.");
         int under = hud.ChildCount;
-        var checker = BuildStarBar(hud);
+        var checker = BuildStarBar(hud, runtime);
         BuildCoinCounter(hud);
         UnderPanel(hud, under, results);
-        var stats = BuildPanel(results, checker);
+        var stats = BuildPanel(results, checker, runtime);
         checker.conditionalReminders.AddRange(BuildReminders(results));
         stats.objectiveChecker = checker;
-        BuildNewItemsNotice(hud);
+        BuildNewItemsNotice(hud, runtime);
     }
 
     /// <summary>
     /// A closed new-items popup of one kind over <paramref name="parent"/>: a title, a row of
     /// entries and a button that closes it (after <paramref name="onClose"/>, when given).
     /// </summary>
-    public static Window BuildNewItemsPopUp(GameObject parent, NewItemsPopUp.itemType kind, Action? onClose = null)
+    public static Window BuildNewItemsPopUp(GameObject parent, NewItemsPopUp.itemType kind, Runtime runtime, Action? onClose = null)
     {
         var window = UiBuilder.Window(parent, "NewItems" + kind.ToString(), new Vector2(980f, 600f));
         var panel = window.PanelTransform.GameObject;
@@ -74,7 +73,7 @@ public static class ResultsPanel
             type = kind,
             ItemHolder = holder,
             newItemTemplate = NewItemEntry,
-            NextPopupEvent = KitchenScene.Channel(ContentScope.Runtime, "NextPopupEvent"),
+            NextPopupEvent = KitchenScene.Channel(runtime, "NextPopupEvent"),
         });
         UiBuilder.Button(panel, "Close", new Rect(340f, 440f, 300f, 100f), UiText.Term(Term("Start")), () =>
         {
@@ -105,8 +104,6 @@ public static class ResultsPanel
         return entry;
     }
 
-    private static GameEvent Channel(string name) => KitchenScene.Channel(ContentScope.Runtime, name);
-
     private static string Term(string word) => TermSection + word;
 
     private static string[] Terms(string word, int count)
@@ -121,7 +118,7 @@ public static class ResultsPanel
     }
 
     /// <summary>Star markers laid over the objective bar, the two rule slots under it and the chef title beside it.</summary>
-    private static CheckStars BuildStarBar(GameObject hud)
+    private static CheckStars BuildStarBar(GameObject hud, Runtime runtime)
     {
         var objective = hud.FindChild("Objective");
         var bar = objective?.FindChild("Bar")?.GetComponent<Image>();
@@ -131,11 +128,11 @@ public static class ResultsPanel
         {
             scoreback = bar,
             isHardcore = GameStateManager.LevelManager.isHardcore,
-            ResetObjectiveUI = Channel("ResetObjectiveUI"),
-            MealObjective = Channel("MealObjective"),
-            CustomerObjective = Channel("CustomerObjective"),
-            TipsObjective = Channel("TipsObjective"),
-            CoinObjective = Channel("CoinObjective"),
+            ResetObjectiveUI = KitchenScene.Channel(runtime, "ResetObjectiveUI"),
+            MealObjective = KitchenScene.Channel(runtime, "MealObjective"),
+            CustomerObjective = KitchenScene.Channel(runtime, "CustomerObjective"),
+            TipsObjective = KitchenScene.Channel(runtime, "TipsObjective"),
+            CoinObjective = KitchenScene.Channel(runtime, "CoinObjective"),
         });
         for (int i = 0; i < 3; i++)
         {
@@ -185,7 +182,7 @@ public static class ResultsPanel
         pill.AddComponent<GemScript>();
     }
 
-    private static Stats BuildPanel(GameObject results, CheckStars checker)
+    private static Stats BuildPanel(GameObject results, CheckStars checker, Runtime runtime)
     {
         var backdrop = UiBuilder.Panel(results, "Backdrop", Canvas.Area, null, UiBuilder.BackdropColor).GameObject;
         backdrop.SetAsFirstSibling();
@@ -195,10 +192,10 @@ public static class ResultsPanel
         ribbon.SiblingIndex = 2;
         var stats = results.AddComponent(new Stats
         {
-            GameWon = Channel("GameWon"),
-            GameLost = Channel("GameLost"),
-            MoveCanvasesBack = Channel("MoveCanvasesBack"),
-            NoUpgradesFeature = Channel("NoUpgradesFeature"),
+            GameWon = KitchenScene.Channel(runtime, "GameWon"),
+            GameLost = KitchenScene.Channel(runtime, "GameLost"),
+            MoveCanvasesBack = KitchenScene.Channel(runtime, "MoveCanvasesBack"),
+            NoUpgradesFeature = KitchenScene.Channel(runtime, "NoUpgradesFeature"),
             winMessages = new WinMessages { threeStars = Terms("ThreeStars", 3), twoStars = Terms("TwoStars", 3), oneStars = Terms("OneStar", 3) },
             loseGreetings = Terms("Lost", 3),
         });
@@ -390,9 +387,9 @@ public static class ResultsPanel
     }
 
     /// <summary>On a day that brings new food (not a tutorial, not hard mode) the Food notice opens as the kitchen does; closing it starts the rush.</summary>
-    private static void BuildNewItemsNotice(GameObject hud)
+    private static void BuildNewItemsNotice(GameObject hud, Runtime runtime)
     {
-        var window = BuildNewItemsPopUp(hud, NewItemsPopUp.itemType.Food, () => TempScoreManager.instance?.StartCustomerRush(true));
+        var window = BuildNewItemsPopUp(hud, NewItemsPopUp.itemType.Food, runtime, () => TempScoreManager.instance?.StartCustomerRush(true));
         hud.AddComponent(new NoticeOpener { window = window });
     }
 

@@ -124,6 +124,8 @@ public sealed class Stats : Component
     /// <summary>The stars this day added to the location's count (none on a hard-mode day).</summary>
     public int addedStars;
 
+    private DayHooks DayHooks => Runtime.Game().DayHooks;
+
     private static LevelManager Levels => GameStateManager.LevelManager;
 
     private static LevelSelectManager Select => GameStateManager.LevelSelectManager;

@@ -8,6 +8,7 @@ using Countertop.Game.day;
 using Countertop.Game.day.customers;
 using Countertop.Game.day.stations;
 using Countertop.Game.state.assets;
+using Countertop.Game.state.codes;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
 
@@ -161,17 +162,13 @@ public sealed class DropScript : Component
             DragScript.DragType.addon => upgrades.AddOnPrices,
             _ => null,
         };
-        return prices is null ? PlainPrice : PriceOf(prices, id);
+        return prices is null ? PlainPrice : PriceTables.Entry(prices, id);
     }
 
     /// <summary>Pops a picture up to 1.5 and back to the scale it had.</summary>
     public void Bounce(Transform target) => KitchenAnimations.Bounce(target);
 
     private static int Entries(Order? bubble) => bubble?.orders.Count ?? 0;
-
-    private static float PriceOf(float[] prices, int id) => id >= 1 && id <= prices.Length ? prices[id - 1] : 0f;
-
-    private static int DigitAt(string code, int index) => index < code.Length ? code[index] - '0' : 0;
 
     private static bool IsLayerId(int id) => id is >= 1 and <= 9;
 
@@ -216,7 +213,7 @@ public sealed class DropScript : Component
         float multiplier = controller.isBotEquiped && controller.currentBot?.type == BotType.coins
             ? bots.Bots[bots.currentBot].multiplier
             : 1f;
-        return (int)MathF.Ceiling(multiplier * Upgrades.baseTipPrice);
+        return ItemPrices.Tip(Upgrades.baseTipPrice, multiplier);
     }
 
     /// <summary>Tries one bubble; true when it served an entry, which ends the check.</summary>
@@ -300,15 +297,15 @@ public sealed class DropScript : Component
         bool hard = today.isHardcore;
         float share = hard && today.payWithPatience ? visit.Fill : 1f;
         float earning = hard ? today.earningPercentage : 1f;
-        int id = DigitAt(visit.Served.Key, 0);
+        int id = PlateCode.Layer(visit.Served.Key, 0);
         switch (visit.Drag.dragType)
         {
             case DragScript.DragType.servedFood:
                 return ChargePlate(visit.Drag.GetComponent<ServedDish>()!);
             case DragScript.DragType.drink:
-                return (int)(share * (earning * PriceOf(Upgrades.DrinkPrices, id)));
+                return ItemPrices.Handed(PriceTables.Entry(Upgrades.DrinkPrices, id), earning, share);
             default:
-                return (int)(share * (earning * PriceOf(Upgrades.SidePrices, id)));
+                return ItemPrices.Handed(PriceTables.Entry(Upgrades.SidePrices, id), earning, share);
         }
     }
 
@@ -483,7 +480,7 @@ public sealed class DropScript : Component
         switch (drag.dragType)
         {
             case DragScript.DragType.drink when drag.GetComponent<Drink>() is { } cup:
-                int drinkPrice = (int)PriceOf(Upgrades.DrinkPrices, DigitAt(cup.order, 0));
+                int drinkPrice = ItemPrices.Binned(PriceTables.Entry(Upgrades.DrinkPrices, PlateCode.Layer(cup.order, 0)));
                 ReplaceCup(cup);
                 return drinkPrice;
             case DragScript.DragType.servedFood when drag.GetComponent<ServedDish>() is { } plate:
@@ -509,7 +506,7 @@ public sealed class DropScript : Component
         }
 
         StopPan(cook);
-        return (int)GetPrice(drag.dragType, cook?.ingredient?.ingredientId ?? 0);
+        return ItemPrices.Binned(GetPrice(drag.dragType, cook?.ingredient?.ingredientId ?? 0));
     }
 
     private void DropOnPlate(DragScript drag)
@@ -527,7 +524,7 @@ public sealed class DropScript : Component
         }
         else if (plate.IsEmpty && drag.isSideLayer1)
         {
-            PutSide(plate, drag, cook, drag.noCookDish ? DigitAt(drag.GetComponent<Side>()?.order ?? "", 0) : id);
+            PutSide(plate, drag, cook, drag.noCookDish ? PlateCode.Layer(drag.GetComponent<Side>()?.order ?? "", 0) : id);
         }
         else if (TakesLayer(plate, drag.dragType, id))
         {

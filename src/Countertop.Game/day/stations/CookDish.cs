@@ -113,6 +113,8 @@ public sealed class CookDish : Component
     public CookDish() => _hideHand = HideHand;
 
     /// <summary>The item's bars: the cooking bar and, under it, the burn bar.</summary>
+    private DayHooks DayHooks => Runtime.Game().DayHooks;
+
     public GameObject? TimerBar => burnFill?.GameObject.Parent?.Parent;
 
     private GameObject? CookingBar => fill?.GameObject.Parent?.Parent;

@@ -255,7 +255,7 @@ public static class CookingStations
         {
             foreach (string code in day.NewItems)
             {
-                if (code.Length == 5 && code[0] == 'f' && code[2] != PlateCode.None)
+                if (ItemCode.TryParse(code, out var parsed) && parsed.Kind == CodeKind.Food && parsed.Ingredient != 0)
                 {
                     return code;
                 }

@@ -82,6 +82,8 @@ public sealed class Drink : Component
     private Routine? _filling;
 
     /// <summary>Filling may advance: the fill button is not in use, or it has been pressed.</summary>
+    private DayHooks DayHooks => Runtime.Game().DayHooks;
+
     public bool CanAdvance => buttonPressed || !useButton;
 
     private static TempScoreManager? Controller => TempScoreManager.instance;

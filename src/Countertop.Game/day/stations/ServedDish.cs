@@ -67,7 +67,7 @@ public sealed class ServedDish : Component
     public bool IsSide => dishType == dishtype.side;
 
     /// <summary>The plate's price; on a hard-mode day times the day's earning share.</summary>
-    public int mealCost => PlateCode.Cost(order, IsSide, GameStateManager.UpgradesManager, EarningFactor);
+    public int mealCost => ItemPrices.Plate(order, IsSide, PriceTables.Of(GameStateManager.UpgradesManager), EarningFactor);
 
     private static float EarningFactor
     {
@@ -78,24 +78,24 @@ public sealed class ServedDish : Component
         }
     }
 
-    private bool HasMeal => IsFood && order[0] != PlateCode.None;
+    private bool HasMeal => IsFood && PlateCode.Layer(order, 0) != 0;
 
     public bool IsReserved(int layer) => choosenLayers[layer];
 
     public void Reserve(int layer) => choosenLayers[layer] = true;
 
     /// <summary>A meal plate whose meal takes this ingredient and that has none yet.</summary>
-    public bool TakesIngredient(int ingredientId) => HasMeal && dish?.acceptedIngrdientId == ingredientId && order[1] == PlateCode.None;
+    public bool TakesIngredient(int ingredientId) => HasMeal && dish?.acceptedIngrdientId == ingredientId && PlateCode.Layer(order, 1) == 0;
 
     /// <summary>A meal plate whose meal takes this add-on and that has none yet.</summary>
-    public bool TakesAddOn(int addOnId) => HasMeal && dish?.acceptedAddOnId == addOnId && order[2] == PlateCode.None;
+    public bool TakesAddOn(int addOnId) => HasMeal && dish?.acceptedAddOnId == addOnId && PlateCode.Layer(order, 2) == 0;
 
     /// <summary>A meal plate holding the ingredient the condiment goes with, and no condiment yet.</summary>
     public bool TakesCondiment(CondimentSO condiment) =>
-        IsFood && order[1] == (char)('0' + condiment.acceptedIngredientId) && order[3] == PlateCode.None;
+        IsFood && PlateCode.Layer(order, 1) == condiment.acceptedIngredientId && PlateCode.Layer(order, 3) == 0;
 
     /// <summary>A side plate holding side <paramref name="topping"/> without its topping.</summary>
-    public bool TakesTopping(int topping) => IsSide && order[0] == (char)('0' + topping) && order[1] == PlateCode.None;
+    public bool TakesTopping(int topping) => IsSide && PlateCode.Layer(order, 0) == topping && PlateCode.Layer(order, 1) == 0;
 
     /// <summary>Meal <paramref name="meal"/> on the plate, with its dish from the serving table.</summary>
     public void PutMeal(int meal)

@@ -10,7 +10,6 @@ using Countertop.Game.day.kitchen;
 using Countertop.Game.day.routing;
 using Countertop.Game.shell.audio;
 using Countertop.Game.state.assets;
-using Countertop.Game.state.content;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game.day.stations;
@@ -92,7 +91,7 @@ public static class ServingStations
         var atlas = runtime.Services.Find<SpriteAtlas>();
         var audio = runtime.Services.Find<AudioSystem>();
         var location = GameStateManager.LevelManager.CurrentLocation;
-        var drinks = DrinksOf(location);
+        var drinks = DrinksOf(runtime, location);
         var station = new GameObject("Drinks", parent);
         var control = new ControlDispenser { varyingCupArt = true };
         control.Cups.AddRange(drinks);
@@ -112,9 +111,9 @@ public static class ServingStations
     }
 
     /// <summary>The location's drinks by id (assets named after the location).</summary>
-    public static List<DrinkSO> DrinksOf(Location location)
+    public static List<DrinkSO> DrinksOf(Runtime runtime, Location location)
     {
-        var all = ContentScope.Current?.Assets.FindAll<DrinkSO>() ?? [];
+        var all = runtime.Assets.FindAll<DrinkSO>();
         return all.Where(d => d.name.StartsWith(location.locationName + " ", StringComparison.Ordinal)).OrderBy(d => d.id).ToList();
     }
 

@@ -1,4 +1,5 @@
 using Countertop.Engine;
+using Countertop.Game.state.codes;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game.day.stations;
@@ -13,7 +14,7 @@ public sealed class Side : Component
     public string order = "";
 
     /// <summary>The side's id, the first character of <see cref="order"/>; 0 without a code.</summary>
-    public int SideId => order.Length > 0 ? order[0] - '0' : 0;
+    public int SideId => PlateCode.Layer(order, 0);
 
     protected override void Start()
     {

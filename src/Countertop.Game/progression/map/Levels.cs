@@ -13,6 +13,7 @@ using Countertop.Game.day;
 using Countertop.Game.shell.audio;
 using Countertop.Game.shell.loading;
 using Countertop.Game.state.assets;
+using Countertop.Game.state.codes;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
 using static System.FormattableString;
@@ -167,6 +168,9 @@ public sealed class Levels : Component
     public float waitTime = 2f;
 
     public bool starAnimate;
+
+    private DayHooks DayHooks => Runtime.Game().DayHooks;
+    private MapHooks MapHooks => Runtime.Game().MapHooks;
 
     private static LevelManager Manager => GameStateManager.LevelManager;
 
@@ -627,12 +631,12 @@ public sealed class Levels : Component
     /// </summary>
     private bool CompletesRecipe(string code, OrderSO orders)
     {
-        if (code.Length < 2 || !char.IsAsciiDigit(code[1]))
+        int n = ItemCode.DigitAt(code, 1);
+        if (n == 0)
         {
             return false;
         }
 
-        int n = code[1] - '0';
         return code[0] switch
         {
             'f' => n >= 1 && n <= orders.ingredients.Length && CompletesMeal(code, n, orders.ingredients[n - 1]),
@@ -649,8 +653,8 @@ public sealed class Levels : Component
             return false;
         }
 
-        int condiment = code[4] - '0';
-        int part = condiment != 0 ? condiment : code[3] - '0';
+        int condiment = ItemCode.DigitAt(code, 4);
+        int part = condiment != 0 ? condiment : ItemCode.DigitAt(code, 3);
         return ValidateIngredient(part, condiment > 0);
     }
 

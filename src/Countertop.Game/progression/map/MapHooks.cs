@@ -7,32 +7,33 @@ namespace Countertop.Game.progression.map;
 /// robot row of the level-start panel (<c>RobotSelection</c>). Each of those sets its hook when it
 /// wakes and clears it when it goes; an unset hook is a call that does nothing (the flag reads
 /// false). The calls the map shares with the day (tutorial stage, upgrade marks, loading screen)
-/// go through <see cref="Countertop.Game.day.DayHooks"/>.
+/// go through <see cref="Countertop.Game.day.DayHooks"/>. One set per run, in its
+/// <see cref="GameContext"/>.
 /// </summary>
-public static class MapHooks
+public sealed class MapHooks
 {
     /// <summary>Reads the tutorial state's "a tutorial is running" flag.</summary>
-    public static Func<bool>? ReadInTutorial;
+    public Func<bool>? ReadInTutorial { get; set; }
 
     /// <summary>Sets or clears that flag.</summary>
-    public static Action<bool>? WriteInTutorial;
+    public Action<bool>? WriteInTutorial { get; set; }
 
     /// <summary>The achievements screen marks the claims that are waiting.</summary>
-    public static Action? CheckAchievementPending;
+    public Action? CheckAchievementPending { get; set; }
 
     /// <summary>Loads the achievements and opens their panel.</summary>
-    public static Action? OpenAchievements;
+    public Action? OpenAchievements { get; set; }
 
     /// <summary>Closes the panel of the achievements and objectives.</summary>
-    public static Action? CloseAchievements;
+    public Action? CloseAchievements { get; set; }
 
     /// <summary>Closes the upgrade shop's window.</summary>
-    public static Action? CloseUpgradeShop;
+    public Action? CloseUpgradeShop { get; set; }
 
     /// <summary>The robot row of the level-start panel restores the stored choice.</summary>
-    public static Action? InitializeRobotChoice;
+    public Action? InitializeRobotChoice { get; set; }
 
-    public static bool inTutorial
+    public bool inTutorial
     {
         get => ReadInTutorial?.Invoke() ?? false;
         set => WriteInTutorial?.Invoke(value);

@@ -6,6 +6,8 @@ namespace Countertop.Game.progression.map;
 /// <summary>The map's achievements buttons: open and close the achievements panel, close it with the shop.</summary>
 public sealed class Menu : Component
 {
+    private MapHooks MapHooks => Runtime.Game().MapHooks;
+
     public void Open() => MapHooks.OpenAchievements?.Invoke();
 
     public void Close() => MapHooks.CloseAchievements?.Invoke();

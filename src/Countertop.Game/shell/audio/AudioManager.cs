@@ -20,7 +20,12 @@ public sealed class AudioManager : SoundBank, IGlobalSoundBank
 
     public const float ThemeLoopEnd = 135.94f;
 
-    public static AudioManager? instance;
+    /// <summary>The one live bank of the current runtime (kept in its <see cref="GameContext"/>).</summary>
+    public static AudioManager? instance
+    {
+        get => GameContext.Current?.GlobalSounds;
+        set => GameContext.RequireCurrent().GlobalSounds = value;
+    }
 
     public SoundEffectSO?[] soundSO = [];
 
@@ -133,14 +138,15 @@ public sealed class AudioManager : SoundBank, IGlobalSoundBank
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this && instance.GameObject.Runtime == Runtime)
+        var game = Runtime.Game();
+        if (game.GlobalSounds.IsAlive() && game.GlobalSounds != this)
         {
             Enabled = false;
             GameObject.Destroy(GameObject);
             return;
         }
 
-        instance = this;
+        game.GlobalSounds = this;
         Runtime.Services.Register<IGlobalSoundBank>(this);
         Runtime.DontDestroyOnLoad(GameObject);
         CreateSources();
@@ -158,9 +164,10 @@ public sealed class AudioManager : SoundBank, IGlobalSoundBank
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        var game = Runtime.Game();
+        if (game.GlobalSounds == this)
         {
-            instance = null;
+            game.GlobalSounds = null;
         }
     }
 

@@ -55,9 +55,17 @@ public sealed class OptionsMenu : Component
 
     private int _cameraLayer;
 
-    public static float musicVolume { get; set; }
+    public static float musicVolume
+    {
+        get => GameContext.Current?.MusicVolume ?? 0f;
+        set => GameContext.RequireCurrent().MusicVolume = value;
+    }
 
-    public static float soundEffectsVolume { get; set; }
+    public static float soundEffectsVolume
+    {
+        get => GameContext.Current?.SoundEffectsVolume ?? 0f;
+        set => GameContext.RequireCurrent().SoundEffectsVolume = value;
+    }
 
     private AudioSystem? Audio => Runtime.Services.Find<AudioSystem>();
 

@@ -3,7 +3,6 @@ using Countertop.Engine;
 using Countertop.Engine.Assets;
 using Countertop.Engine.Audio;
 using Countertop.Engine.Timing;
-using Countertop.Game.state.content;
 
 namespace Countertop.Game.shell.audio;
 
@@ -14,7 +13,7 @@ namespace Countertop.Game.shell.audio;
 /// or, for a looping effect, once it is stopped; a caller's object is never destroyed. With several clips, <see cref="playOrder"/> picks the next; an
 /// <see cref="SoundClipPlayOrder.in_order"/> effect goes back to its first clip after
 /// <see cref="PlayIndexResetSeconds"/> of real time without a play. It plays in the runtime the
-/// content is loaded into (<see cref="ContentScope"/>).
+/// effect was loaded into.
 /// </summary>
 public sealed class SoundEffectSO : DataAsset
 {
@@ -42,8 +41,6 @@ public sealed class SoundEffectSO : DataAsset
 
     // The "Sound" objects this effect made for itself; only these are ever destroyed.
     private readonly HashSet<AudioSource> _ownSources = new();
-
-    private static Runtime Runtime => ContentScope.Runtime;
 
     /// <summary>Plays on <paramref name="audioSourceParam"/>, or on a new source; none when there is no clip.</summary>
     public AudioSource? Play(AudioSource? audioSourceParam = null)

@@ -6,7 +6,6 @@ using Countertop.Engine.Localisation;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Timing;
 using Countertop.Engine.UI;
-using Countertop.Game.day;
 using Countertop.Game.shell.localisation;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
@@ -48,7 +47,12 @@ public sealed class DialogueManager : Component
 
     public DialogueType dialogueType;
 
-    public static DialogueManager? instance;
+    /// <summary>The dialogue of the current runtime's scene (kept in its <see cref="GameContext"/>).</summary>
+    public static DialogueManager? instance
+    {
+        get => GameContext.Current?.Dialogue;
+        set => GameContext.RequireCurrent().Dialogue = value;
+    }
 
     public List<Conversation> conversation = new();
 
@@ -289,7 +293,7 @@ public sealed class DialogueManager : Component
             return;
         }
 
-        if (GameTokens.StoredName.Length > 0 || !welcomeAtFirst)
+        if (GameTokens.StoredName(Runtime.Store).Length > 0 || !welcomeAtFirst)
         {
             SkipDialogue();
             return;
@@ -406,19 +410,20 @@ public sealed class DialogueManager : Component
     /// <summary>Created: published, the two sides found, the player's speaker named, the dialect choice loaded.</summary>
     protected override void Awake()
     {
-        instance = this;
+        var game = Runtime.Game();
+        game.Dialogue = this;
         speakerUILeft = speakerLeft?.GetComponent<SpeakerUI>();
         speakerUIRight = speakerRight?.GetComponent<SpeakerUI>();
         if (character is not null)
         {
-            character.name = GameTokens.ChefTitleName + " " + GameTokens.StoredName;
+            character.name = GameTokens.ChefTitleName + " " + GameTokens.StoredName(Runtime.Store);
         }
 
         GameStateManager.DialogueSingleton.GetPidginChoice();
         m_Toggle = false;
         FillVariants();
-        DayHooks.LoadConversationData = _loadHook;
-        DayHooks.StartConversation = _startHook;
+        game.DayHooks.LoadConversationData = _loadHook;
+        game.DayHooks.StartConversation = _startHook;
     }
 
     /// <summary>Every frame: the view shows the current location's picture.</summary>
@@ -433,19 +438,20 @@ public sealed class DialogueManager : Component
     /// <summary>Destroyed: the instance and the hooks are let go when they are still this one's.</summary>
     protected override void OnDestroy()
     {
-        if (instance == this)
+        var game = Runtime.Game();
+        if (game.Dialogue == this)
         {
-            instance = null;
+            game.Dialogue = null;
         }
 
-        if (DayHooks.LoadConversationData == _loadHook)
+        if (game.DayHooks.LoadConversationData == _loadHook)
         {
-            DayHooks.LoadConversationData = null;
+            game.DayHooks.LoadConversationData = null;
         }
 
-        if (DayHooks.StartConversation == _startHook)
+        if (game.DayHooks.StartConversation == _startHook)
         {
-            DayHooks.StartConversation = null;
+            game.DayHooks.StartConversation = null;
         }
     }
 

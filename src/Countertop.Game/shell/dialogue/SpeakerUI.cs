@@ -147,7 +147,7 @@ public sealed class SpeakerUI : Component
     }
 
     /// <summary>"{chefTitle}" and then "{name}" (the stored name, trimmed) filled in.</summary>
-    public static string ReplaceTokens(string text)
+    public string ReplaceTokens(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         if (text.Contains(GameTokens.ChefTitle, StringComparison.Ordinal))
@@ -155,7 +155,7 @@ public sealed class SpeakerUI : Component
             text = text.Replace(GameTokens.ChefTitle, GameTokens.ChefTitleName, StringComparison.Ordinal);
         }
 
-        return text.Replace(GameTokens.Name, GameTokens.TrimmedName, StringComparison.Ordinal);
+        return text.Replace(GameTokens.Name, GameTokens.TrimmedName(Runtime.Store), StringComparison.Ordinal);
     }
 
     /// <summary>While a line's term applies, "{name}" and then "{chefTitle}" are filled in its translation.</summary>
@@ -167,7 +167,7 @@ public sealed class SpeakerUI : Component
             return;
         }
 
-        string text = localize.Translation.Replace(GameTokens.Name, GameTokens.TrimmedName, StringComparison.Ordinal);
+        string text = localize.Translation.Replace(GameTokens.Name, GameTokens.TrimmedName(Runtime.Store), StringComparison.Ordinal);
         if (text.Contains(GameTokens.ChefTitle, StringComparison.Ordinal))
         {
             text = text.Replace(GameTokens.ChefTitle, GameTokens.ChefTitleName, StringComparison.Ordinal);

@@ -42,11 +42,18 @@ public sealed class GoToLoad : Component
 
     public const int KitchenLoader = 2;
 
+    private DayHooks DayHooks => Runtime.Game().DayHooks;
+
     private static readonly WaitForSeconds s_second = new(1f);
 
     private Action<int>? _moveToLoading;
 
-    public static GoToLoad? go;
+    /// <summary>The loading screen of the current runtime's scene (kept in its <see cref="GameContext"/>).</summary>
+    public static GoToLoad? go
+    {
+        get => GameContext.Current?.LoadingScreen;
+        set => GameContext.RequireCurrent().LoadingScreen = value;
+    }
 
     /// <summary>Where <see cref="MoveToLoading"/> and <see cref="LoadScene"/> go.</summary>
     public string sceneName = "";
@@ -159,23 +166,25 @@ public sealed class GoToLoad : Component
 
     protected override void Awake()
     {
-        go = this;
+        var game = Runtime.Game();
+        game.LoadingScreen = this;
         _moveToLoading = MoToLoadingMulitple;
-        DayHooks.MoveToLoading = _moveToLoading;
+        game.DayHooks.MoveToLoading = _moveToLoading;
     }
 
     protected override void Start() => StartCoroutine(ShowLoaderNextFrame());
 
     protected override void OnDestroy()
     {
-        if (go == this)
+        var game = Runtime.Game();
+        if (game.LoadingScreen == this)
         {
-            go = null;
+            game.LoadingScreen = null;
         }
 
-        if (DayHooks.MoveToLoading == _moveToLoading)
+        if (game.DayHooks.MoveToLoading == _moveToLoading)
         {
-            DayHooks.MoveToLoading = null;
+            game.DayHooks.MoveToLoading = null;
         }
     }
 

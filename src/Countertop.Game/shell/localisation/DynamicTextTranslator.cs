@@ -106,7 +106,7 @@ public sealed class DynamicTextTranslator : Component
             LabelKey.ShowTerm(localize, section + key);
         }
 
-        text.text = GameTokens.Fill(text.text, trimOne: true);
+        text.text = GameTokens.Fill(text.text, trimOne: true, Runtime.Store);
         oldText = text.text;
         _producedText = text.text;
         Runtime.TextChanged.Subscribe(_onTextChanged);

@@ -57,7 +57,7 @@ public sealed class TutorialTextFormatter : Component
             LabelKey.ShowTerm(localize, section + key);
         }
 
-        text.text = GameTokens.Fill(text.text, trimOne: false);
+        text.text = GameTokens.Fill(text.text, trimOne: false, Runtime.Store);
         oldText = text.text;
         Runtime.TextChanged.Subscribe(_onTextChanged);
     }

@@ -12,6 +12,8 @@ namespace Countertop.Game.shell.pause;
 /// </summary>
 public sealed class AndroidBackButton : Component
 {
+    private MapHooks MapHooks => Runtime.Game().MapHooks;
+
     public CallbackList backResponse = new();
 
     /// <summary>The progress is saved before the game closes.</summary>

@@ -151,7 +151,7 @@ public sealed class KitchenTutorial : Component
                 return;
             }
 
-            DayHooks.MoveToLoading?.Invoke(GoToLoad.MapLoader);
+            runtime.Game().DayHooks.MoveToLoading?.Invoke(GoToLoad.MapLoader);
         },
         onTutorialEnd: () => GameStateManager.CookingManager.OnNextTutorial?.Raise());
 

@@ -1,8 +1,5 @@
 using System.Globalization;
 using Countertop.Engine;
-using Countertop.Game.day;
-using Countertop.Game.day.results;
-using Countertop.Game.progression.map;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.managers;
 
@@ -26,7 +23,12 @@ public sealed class TutorialManager : Component
     private readonly Func<bool> _readFlag;
     private readonly Action<bool> _writeFlag;
 
-    public static TutorialManager? instance;
+    /// <summary>The tutorial state of the current runtime's scene (kept in its <see cref="GameContext"/>).</summary>
+    public static TutorialManager? instance
+    {
+        get => GameContext.Current?.TutorialState;
+        set => GameContext.RequireCurrent().TutorialState = value;
+    }
 
     /// <summary>A tutorial stage runs in this scene; false in every new scene.</summary>
     public bool inTutorial;
@@ -40,7 +42,7 @@ public sealed class TutorialManager : Component
     }
 
     /// <summary>The stage that applies now; reading it on a treats day stores that its stage was shown.</summary>
-    public int tutorialId => LevelManager.DayControllerExists?.Invoke() == true ? KitchenStage() : MapStage();
+    public int tutorialId => Runtime.Game().DayController.IsAlive() ? KitchenStage() : MapStage();
 
     /// <summary>The settings key a finished map stage sets.</summary>
     public static string StageKey(int stage) => StageKeyPrefix + stage.ToString(CultureInfo.InvariantCulture);
@@ -48,37 +50,36 @@ public sealed class TutorialManager : Component
     /// <summary>When created: published, and the tutorial hooks of the day and the map answer here.</summary>
     protected override void Awake()
     {
-        instance = this;
-        DayHooks.ReadTutorialId = _readId;
-        DayHooks.ClearTutorialFlag = _clearFlag;
-        MapHooks.ReadInTutorial = _readFlag;
-        MapHooks.WriteInTutorial = _writeFlag;
-        NewItemsPopUp.TutorialRunning = _readFlag;
+        var game = Runtime.Game();
+        game.TutorialState = this;
+        game.DayHooks.ReadTutorialId = _readId;
+        game.DayHooks.ClearTutorialFlag = _clearFlag;
+        game.DayHooks.TutorialRunning = _readFlag;
+        game.MapHooks.ReadInTutorial = _readFlag;
+        game.MapHooks.WriteInTutorial = _writeFlag;
     }
 
     /// <summary>Destroyed: the hooks and the instance are let go when they are still this one's.</summary>
     protected override void OnDestroy()
     {
-        if (instance == this)
+        var game = Runtime.Game();
+        if (game.TutorialState == this)
         {
-            instance = null;
+            game.TutorialState = null;
         }
 
-        ClearIfMine(ref DayHooks.ReadTutorialId, _readId);
-        ClearIfMine(ref DayHooks.ClearTutorialFlag, _clearFlag);
-        ClearIfMine(ref MapHooks.ReadInTutorial, _readFlag);
-        ClearIfMine(ref MapHooks.WriteInTutorial, _writeFlag);
-        ClearIfMine(ref NewItemsPopUp.TutorialRunning, _readFlag);
+        var day = game.DayHooks;
+        var map = game.MapHooks;
+        day.ReadTutorialId = Mine(day.ReadTutorialId, _readId);
+        day.ClearTutorialFlag = Mine(day.ClearTutorialFlag, _clearFlag);
+        day.TutorialRunning = Mine(day.TutorialRunning, _readFlag);
+        map.ReadInTutorial = Mine(map.ReadInTutorial, _readFlag);
+        map.WriteInTutorial = Mine(map.WriteInTutorial, _writeFlag);
     }
 
-    private static void ClearIfMine<T>(ref T? hook, T mine)
-        where T : class
-    {
-        if (ReferenceEquals(hook, mine))
-        {
-            hook = null;
-        }
-    }
+    /// <summary>The hook as it stays: let go when it is still this one's.</summary>
+    private static T? Mine<T>(T? hook, T mine)
+        where T : class => ReferenceEquals(hook, mine) ? null : hook;
 
     private static bool Holds(DaySO day, string code) => day.NewItems.Contains(code);
 

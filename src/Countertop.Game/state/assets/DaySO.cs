@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text.Json.Serialization;
 using Countertop.Engine.Assets;
 using Countertop.Game.state.codes;
-using Countertop.Game.state.content;
 using Countertop.Game.state.managers;
 using static System.FormattableString;
 
@@ -376,7 +375,7 @@ public sealed class DaySO : DataAsset
         }
 
         string key = Invariant($"{GameStateManager.LevelManager.CurrentLocation.locationName}UnlockedSideLayer2{topping}");
-        if (!firstDay && ContentScope.Store.GetInt(key) != 0)
+        if (!firstDay && Runtime.Store.GetInt(key) != 0)
         {
             return;
         }
@@ -393,7 +392,7 @@ public sealed class DaySO : DataAsset
             bots.UnlockBot();
             newBots.Add(text);
         }
-        else if (number == 1 && ContentScope.Store.GetInt("MenuTutorial2") == 0)
+        else if (number == 1 && Runtime.Store.GetInt("MenuTutorial2") == 0)
         {
             newBots.Add(text);
         }
@@ -401,7 +400,7 @@ public sealed class DaySO : DataAsset
 
     private void NewChefTitle(string text, int number)
     {
-        var store = ContentScope.Store;
+        var store = Runtime.Store;
         string key = Invariant($"AcquiredTitle{number}");
         if (number >= 2 && store.GetInt(key) == 0)
         {
@@ -417,7 +416,7 @@ public sealed class DaySO : DataAsset
 
     private void NewSwag(string text, int number)
     {
-        var store = ContentScope.Store;
+        var store = Runtime.Store;
         string key = Invariant($"AcquiredSwag{number}");
         if (store.GetInt(key) == 0)
         {
@@ -425,7 +424,7 @@ public sealed class DaySO : DataAsset
             GameStateManager.SwagManager.UnlockSwag();
             store.SetInt(key, 1);
         }
-        else if (text[1] == '1' && store.GetInt("MenuTutorial5") == 0)
+        else if (ItemCode.DigitAt(text, 1) == 1 && store.GetInt("MenuTutorial5") == 0)
         {
             newSwags.Add(text);
         }
@@ -433,7 +432,7 @@ public sealed class DaySO : DataAsset
 
     private void ListNewSingleItems(UnlockCode code)
     {
-        var store = ContentScope.Store;
+        var store = Runtime.Store;
         string prefix = GameStateManager.LevelManager.CurrentLocation.locationName + "Ingredient";
         var singles = new List<string>(4);
         ItemCode.AddSingleItems(code, singles);
@@ -453,13 +452,13 @@ public sealed class DaySO : DataAsset
         var levels = GameStateManager.LevelManager;
         if (levels.currentLocationID != 0
             || GameStateManager.LevelSelectManager.GetHighestLevelId() != 4
-            || ContentScope.Store.GetInt("MenuTutorial3") != 0)
+            || Runtime.Store.GetInt("MenuTutorial3") != 0)
         {
             return;
         }
 
-        char condiment = text[4];
-        string item = "f00" + (condiment == '0' ? text[3] : '0') + condiment;
+        int condiment = ItemCode.DigitAt(text, 4);
+        string item = ItemCode.Food(0, 0, condiment == 0 ? ItemCode.DigitAt(text, 3) : 0, condiment);
         if (!newFoodItems.Contains(item))
         {
             newFoodItems.Add(item);

@@ -1,5 +1,7 @@
 using System.Text.Json.Serialization;
+using Countertop.Engine;
 using Countertop.Engine.Rendering;
+using Countertop.Engine.Storage;
 using Countertop.Game.state.content;
 using Countertop.Game.state.managers;
 
@@ -9,10 +11,13 @@ namespace Countertop.Game.state.assets;
 /// One restaurant location in map order: its days, kitchen catalogue, characters, upgrades and
 /// difficulty presets. Its <see cref="locationName"/> prefixes every settings key it owns.
 /// The two templates are the names of scene builders; the location's ordinary character set is
-/// the <see cref="CharacterSetSO"/> named like <see cref="locationCustomerTemplate"/>.
+/// the <see cref="CharacterSetSO"/> named like <see cref="locationCustomerTemplate"/>. It keeps
+/// its progress in the store of the runtime it was loaded into.
 /// </summary>
 public sealed class Location : IContentReferences
 {
+    private Runtime? _runtime;
+
     public string locationName = "";
 
     /// <summary>Content not made yet: the location loads and validates but is not meant to be played.</summary>
@@ -86,33 +91,39 @@ public sealed class Location : IContentReferences
     public int achievedStars;
 
     /// <summary>The highest playable day index of this location; may equal the day count once the last day is won.</summary>
-    public int highestLevel => ContentScope.Store.GetInt(LevelSelectManager.DebugUnlockLevelsKey) != 0
+    public int highestLevel => Store.GetInt(LevelSelectManager.DebugUnlockLevelsKey) != 0
         ? Days.Count - 1
-        : Math.Clamp(ContentScope.Store.GetInt(locationName + "HighestLevel"), 0, Days.Count);
+        : Math.Clamp(Store.GetInt(locationName + "HighestLevel"), 0, Days.Count);
 
     public void UnlockLocation()
     {
         isUnlocked = true;
-        ContentScope.Store.SetInt(locationName, 1);
+        Store.SetInt(locationName, 1);
     }
 
     public void LockLocation()
     {
         isUnlocked = false;
-        ContentScope.Store.SetInt(locationName, 0);
+        Store.SetInt(locationName, 0);
     }
 
-    public void GetValue() => isUnlocked = ContentScope.Store.GetInt(locationName) != 0;
+    public void GetValue() => isUnlocked = Store.GetInt(locationName) != 0;
 
     public void SetStars(int n)
     {
         achievedStars += n;
-        ContentScope.Store.SetInt(locationName + "StarsAchieved", achievedStars);
+        Store.SetInt(locationName + "StarsAchieved", achievedStars);
     }
 
-    public void GetStars() => achievedStars = ContentScope.Store.GetInt(locationName + "StarsAchieved");
+    public void GetStars() => achievedStars = Store.GetInt(locationName + "StarsAchieved");
+
+    private ISettingsStore Store =>
+        (_runtime ?? throw new InvalidOperationException($"The location '{locationName}' is not loaded into a runtime.")).Store;
 
     public override string ToString() => locationName;
+
+    /// <summary>The run this location belongs to; the loader sets it with the assets.</summary>
+    internal void LoadInto(Runtime runtime) => _runtime = runtime;
 
     void IContentReferences.Resolve(ContentResolver resolver)
     {

@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
 using Countertop.Engine.Assets;
 using Countertop.Engine.Rendering;
-using Countertop.Game.state.content;
 
 namespace Countertop.Game.state.assets;
 
@@ -32,18 +31,18 @@ public sealed class SwagSO : DataAsset
 
     public SwagType swagType;
 
-    public void GetValue() => claimed = ContentScope.Store.GetInt(swagName) != 0;
+    public void GetValue() => claimed = Runtime.Store.GetInt(swagName) != 0;
 
     public void ClaimSwag()
     {
         claimed = true;
-        ContentScope.Store.SetInt(swagName, 1);
+        Runtime.Store.SetInt(swagName, 1);
     }
 
     public void UnclaimSwag()
     {
         claimed = false;
-        ContentScope.Store.SetInt(swagName, 0);
+        Runtime.Store.SetInt(swagName, 0);
     }
 
     /// <summary>Rewards come from the scrapbook screen, not from the collectible.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Countertop.Engine.Assets;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game.state.assets;
@@ -9,104 +8,9 @@ namespace Countertop.Game.state.assets;
 /// prices, timers and patience of every item, and the shop's price tables. The live copy is the
 /// upgrade manager's; <see cref="ResetData"/> rebuilds these defaults from the starting counts.
 /// </summary>
-public sealed class UpgradeData : DataAsset
+public sealed class UpgradeData : UpgradeValues
 {
-    public bool hasCollander;
-
-    public bool hasBoiler;
-
-    public int availableMeals;
-
-    public int availableDrinks;
-
-    public int availableDispensers;
-
-    public int availableIngredients;
-
-    public int availableAddOns;
-
-    public int availableSides;
-
-    public int availableFryingSlots;
-
-    public int availablePlates;
-
-    public int availableExtras;
-
-    public int availableCondiments;
-
-    public int availableCollanders;
-
-    public int availableBoilers;
-
-    public int totalMeals;
-
-    public int totalDrinks;
-
-    public int totalDispensers;
-
-    public int totalIngredients;
-
-    public int totalAddOns;
-
-    public int totalSides;
-
-    public int totalFryingSlots;
-
-    public int totalPlates;
-
-    public int totalExtras;
-
-    public int totalCondiments;
-
-    public int totalCollanders;
-
-    public int totalBoilers;
-
-    public float[] MealPrices = [];
-
-    public float[] MealTimers = [];
-
-    public float[] DrinkPrices = [];
-
-    public float[] DrinkTimers = [];
-
-    public float[] AddOnPrices = [];
-
-    public float[] AddOnTimers = [];
-
-    public float[] SideTimers = [];
-
-    public float[] SidePrices = [];
-
-    public float[] SideLayer2Timers = [];
-
-    public float[] SideLayer2Prices = [];
-
-    public float[] IngredientPrices = [];
-
-    public float[] IngredientTimers = [];
-
-    public float[] CondimentPrices = [];
-
-    public float[] ExtrasWaitTime = [];
-
-    public bool[] AcquiredExtra = [];
-
-    /// <summary>The selling price of every item by upgrade level; entry 0 is the starting price.</summary>
-    public List<float> FoodItemPrices = new();
-
-    public float[] FoodUpgradePrices = [];
-
-    public float[] KitchenUpgradePrices = [];
-
-    public float[] ExtrasUpgradePrices = [];
-
     public float[] BotUpgradePrices = [];
-
-    public float baseTipPrice;
-
-    public float upgradeMultiplier;
 
     [JsonInclude]
     internal int _availableMeals;

@@ -12,7 +12,9 @@ namespace Countertop.Game.state.codes;
 /// <item>Single-item code: one thing split out of an item code, every other digit 0: "f1203"
 /// gives "f1000", "f0200", "f0003"; "s12" gives "s10" and "s02"; "d3" gives "d3".</item>
 /// </list>
-/// Parsing is strict: wrong length, a non-digit or an unknown letter is refused.
+/// Parsing is strict: wrong length, a non-digit or an unknown letter is refused. A few screens
+/// read a code by position instead, as the design words them ("digit 1 of the code"):
+/// <see cref="DigitAt"/> is that reading.
 /// </summary>
 public static class ItemCode
 {
@@ -38,6 +40,10 @@ public static class ItemCode
             _ => false,
         };
     }
+
+    /// <summary>The digit at a position of a code, 1 being the first after the letter; 0 for a character that is no digit or a position past the end.</summary>
+    public static int DigitAt(string code, int position) =>
+        position < code.Length && char.IsAsciiDigit(code[position]) ? code[position] - '0' : 0;
 
     public static string Format(UnlockCode code) => code.Kind switch
     {

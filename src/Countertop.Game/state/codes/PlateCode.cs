@@ -1,6 +1,3 @@
-using Countertop.Game.day.stations;
-using Countertop.Game.state.managers;
-
 namespace Countertop.Game.state.codes;
 
 /// <summary>
@@ -40,17 +37,11 @@ public static class PlateCode
     /// <summary>The topping of a side plate: the side, then the topping.</summary>
     public static string AddTopping(string code, int topping) => new([code[0], Digit(topping)]);
 
-    /// <summary>
-    /// The price of a plate: the price of each layer present, each truncated to a whole number on
-    /// its own, added up, times <paramref name="factor"/> and truncated towards zero.
-    /// </summary>
-    public static int Cost(string code, bool isSide, UpgradesManager prices, float factor)
-    {
-        int sum = isSide
-            ? Price(prices.SidePrices, code[0]) + Price(prices.SideLayer2Prices, code[1])
-            : Price(prices.MealPrices, code[0]) + Price(prices.IngredientPrices, code[1]) + Price(prices.AddOnPrices, code[2]) + Price(prices.CondimentPrices, code[3]);
-        return (int)(sum * factor);
-    }
+    /// <summary>The id on layer <paramref name="index"/> of a plate code (0 first); 0 for an absent layer or one past the code.</summary>
+    public static int Layer(string code, int index) => index < code.Length && code[index] != None ? code[index] - '0' : 0;
 
-    private static int Price(float[] table, char digit) => digit == None ? 0 : (int)table[digit - '1'];
+    /// <summary>What a plate carries, as the item code a customer orders it by (a meal, or a side with its topping).</summary>
+    public static UnlockCode Item(string code, bool isSide) => isSide
+        ? new UnlockCode(CodeKind.Side, Layer(code, 0), Layer(code, 1))
+        : new UnlockCode(CodeKind.Food, Layer(code, 0), Layer(code, 1), Layer(code, 2), Layer(code, 3));
 }

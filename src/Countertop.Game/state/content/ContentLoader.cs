@@ -38,8 +38,9 @@ public static class ContentLoader
 
     /// <summary>
     /// Reads, resolves and validates the content, then registers every asset in
-    /// <c>runtime.Assets</c> and binds <see cref="ContentScope"/> to the runtime, which makes
-    /// <c>GameStateManager.Instance</c> the loaded hub. A bad file throws
+    /// <c>runtime.Assets</c> (which makes each belong to that run, and
+    /// <c>GameStateManager.Instance</c> the loaded hub while the runtime is current) and gives
+    /// every location the runtime. A bad file throws
     /// <see cref="ContentException"/> naming file, asset, field and reason, and leaves the
     /// runtime untouched.
     /// </summary>
@@ -53,7 +54,11 @@ public static class ContentLoader
             runtime.Assets.Register(asset);
         }
 
-        ContentScope.Bind(runtime);
+        foreach (var location in content.LoadedLocations)
+        {
+            location.LoadInto(runtime);
+        }
+
         return content;
     }
 

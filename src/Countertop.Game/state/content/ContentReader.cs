@@ -101,7 +101,13 @@ internal sealed class ContentReader
         foreach (string path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             string file = ContentLoader.ManagersFolder + "/" + Path.GetFileName(path);
-            Add(file, ReadManager(file, Path.GetFileNameWithoutExtension(path)));
+            var manager = ReadManager(file, Path.GetFileNameWithoutExtension(path));
+            Add(file, manager);
+            if (manager is SwagManager swags)
+            {
+                // The collectibles keep their claims in the store, so they are loaded like any asset.
+                AddAll(file, swags.locationSwags.allSwags);
+            }
         }
     }
 

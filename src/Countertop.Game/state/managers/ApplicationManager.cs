@@ -53,8 +53,6 @@ public sealed class ApplicationManager : DataAsset, IContentReferences
     [JsonPropertyName("OnAdsFinished")]
     public string OnAdsFinishedRef = "";
 
-    private static Runtime Runtime => ContentScope.Runtime;
-
     /// <summary>Remembers the id; for 0 to 4 also shows that language (no other id changes the texts).</summary>
     public void SetCurrentLanguageID(int languageID)
     {

@@ -249,7 +249,7 @@ public sealed class BalancingManager : DataAsset, IContentReferences
             int end = upgradeInSequence ? level + 1 : ContentValidator.FoodUpgradeSteps;
             for (int step = level; step < end && costs[step] <= totalRevenue; step++)
             {
-                totalRevenue -= (int)costs[step];
+                totalRevenue -= ItemPrices.Upgrade(costs[step]);
                 prices[i] = levels[step + 1];
             }
         }
@@ -376,22 +376,15 @@ public sealed class BalancingManager : DataAsset, IContentReferences
     /// <summary>The mean price of the pool's codes, each digit's price truncated, rounded up.</summary>
     private int AveragePrice(List<string> pool)
     {
+        var estimates = new PriceTables(mealPrices, ingredientPrices, AddOnPrices, CondimentPrices, SidePrices, SidesLayer2Prices, DrinkPrices);
         int sum = 0;
         foreach (string text in pool)
         {
-            var code = ItemCode.Parse(text);
-            sum += code.Kind switch
-            {
-                CodeKind.Food => Price(mealPrices, code.Meal) + Price(ingredientPrices, code.Ingredient) + Price(AddOnPrices, code.AddOn) + Price(CondimentPrices, code.Condiment),
-                CodeKind.Side => Price(SidePrices, code.Side) + Price(SidesLayer2Prices, code.Topping),
-                _ => Price(DrinkPrices, code.Drink),
-            };
+            sum += ItemPrices.Layered(ItemCode.Parse(text), estimates);
         }
 
         return (int)MathF.Ceiling(sum / (float)pool.Count);
     }
-
-    private static int Price(float[] prices, int digit) => digit == 0 ? 0 : (int)prices[digit - 1];
 
     private static float[] Filled(int length, float value)
     {

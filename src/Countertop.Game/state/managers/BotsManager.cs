@@ -74,7 +74,7 @@ public sealed class BotsManager : DataAsset, IContentReferences
     [JsonPropertyName("lockedBot")]
     public string lockedBotRef = "";
 
-    private static ISettingsStore Store => ContentScope.Store;
+    private ISettingsStore Store => Runtime.Store;
 
     /// <summary>Loads the unlock count and every robot's stored strength and times (15 s and 20 s unless stored).</summary>
     public void InitializeValues()
@@ -178,7 +178,7 @@ public sealed class BotsManager : DataAsset, IContentReferences
         }
     }
 
-    private static void Save(int botId, Bot bot)
+    private void Save(int botId, Bot bot)
     {
         Store.SetFloat(Key("BotMultiplier", botId), bot.multiplier);
         Store.SetFloat(Key("TimeInSeconds", botId), bot.timeInSeconds);

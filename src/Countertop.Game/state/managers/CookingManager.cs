@@ -78,7 +78,7 @@ public sealed class CookingManager : DataAsset, IContentReferences
     [JsonPropertyName("OnTimerBoost")]
     public string OnTimerBoostRef = "";
 
-    private static ISettingsStore Store => ContentScope.Store;
+    private ISettingsStore Store => Runtime.Store;
 
     /// <summary>The booster count, read from the store first.</summary>
     public int boosterCount

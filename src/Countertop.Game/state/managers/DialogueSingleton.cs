@@ -22,8 +22,8 @@ public sealed class DialogueSingleton : DataAsset, IContentReferences
     /// <summary>Loads the choice (on when nothing is stored) and stores it back.</summary>
     public void GetPidginChoice()
     {
-        pidginActive = ContentScope.Store.GetInt(PIDGIN_CHOICE, 1) != 0;
-        ContentScope.Store.SetInt(PIDGIN_CHOICE, pidginActive ? 1 : 0);
+        pidginActive = Runtime.Store.GetInt(PIDGIN_CHOICE, 1) != 0;
+        Runtime.Store.SetInt(PIDGIN_CHOICE, pidginActive ? 1 : 0);
     }
 
     /// <summary>1 switches the dialect on, 0 off, and the choice is stored; any other value changes nothing.</summary>
@@ -35,7 +35,7 @@ public sealed class DialogueSingleton : DataAsset, IContentReferences
         }
 
         pidginActive = choice == 1;
-        ContentScope.Store.SetInt(PIDGIN_CHOICE, choice);
+        Runtime.Store.SetInt(PIDGIN_CHOICE, choice);
     }
 
     /// <summary>Copies each location's name into its entry, when there is one entry per location.</summary>
@@ -44,7 +44,7 @@ public sealed class DialogueSingleton : DataAsset, IContentReferences
         var locations = GameStateManager.LevelManager.allLocations;
         if (DialogueList.Count != locations.Count)
         {
-            ContentScope.Runtime.Log.Warning("The lists are of different counts");
+            Runtime.Log.Warning("The lists are of different counts");
             return;
         }
 

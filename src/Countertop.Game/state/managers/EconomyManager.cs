@@ -38,11 +38,19 @@ public sealed class EconomyManager : DataAsset, IContentReferences
 
     public double m_TotalGems;
 
-    /// <summary>Called with the new coin balance after every change of it.</summary>
-    public static OnMoneyChanged? m_onMoneyChanged;
+    /// <summary>Called with the new coin balance after every change of it; class-wide, so kept per run in the current runtime's <see cref="GameContext"/>.</summary>
+    public static OnMoneyChanged? m_onMoneyChanged
+    {
+        get => GameContext.Current?.MoneyChanged;
+        set => GameContext.RequireCurrent().MoneyChanged = value;
+    }
 
     /// <summary>Called with the new gem balance after every change of it.</summary>
-    public static OnGemChanged? m_onGemChanged;
+    public static OnGemChanged? m_onGemChanged
+    {
+        get => GameContext.Current?.GemsChanged;
+        set => GameContext.RequireCurrent().GemsChanged = value;
+    }
 
     [JsonIgnore]
     public FloatEvent? onMoneyChanged;
@@ -162,7 +170,7 @@ public sealed class EconomyManager : DataAsset, IContentReferences
         set => m_TotalGems = value;
     }
 
-    private static ISettingsStore Store => ContentScope.Store;
+    private ISettingsStore Store => Runtime.Store;
 
     /// <summary>
     /// A stored amount, read as absent (0) when it is no number at all (NaN or infinite, which no
@@ -191,88 +199,32 @@ public sealed class EconomyManager : DataAsset, IContentReferences
     /// <summary>Every earning: the amount rounded to a whole number (halves to even), counted in the lifetime total.</summary>
     public void AddMoney(float a) => AddMoney(Whole(a), true);
 
-    public void AddMoney(double amount, bool addTotal)
-    {
-        m_Money = Math.Min(m_Money + amount, maxMoney);
-        Store.SetFloat(MoneyKey, (float)m_Money);
-        AnnounceMoney();
-        if (addTotal)
-        {
-            AddToTotalMoney(amount);
-        }
-    }
+    public void AddMoney(double amount, bool addTotal) => Add(Purse.Money, amount, addTotal);
 
     public void SpendMoney(float a) => ReduceMoney(Whole(a));
 
     /// <summary>Every payment. Not capped, and the lifetime total stays as it is.</summary>
-    public void ReduceMoney(double amount)
-    {
-        m_Money = Reduced(m_Money - amount, MoneyKey);
-        AnnounceMoney();
-    }
+    public void ReduceMoney(double amount) => Reduce(Purse.Money, amount);
 
-    public void SetMoney(double amount)
-    {
-        m_Money = Math.Min(amount, maxMoney);
-        Store.SetFloat(MoneyKey, (float)m_Money);
-        AnnounceMoney();
-    }
+    public void SetMoney(double amount) => Set(Purse.Money, amount);
 
-    public void AddToTotalMoney(double amount)
-    {
-        m_TotalMoney = Math.Min(m_TotalMoney + amount, maxMoney);
-        Store.SetFloat(TotalMoneyKey, (float)m_TotalMoney);
-        AnnounceTotal(onTotalMoneyIncreased, str_onTotalMoneyIncreased, m_TotalMoney);
-    }
+    public void AddToTotalMoney(double amount) => AddToTotal(Purse.Money, amount);
 
-    public void SetTotalMoney(double amount)
-    {
-        m_TotalMoney = amount;
-        AnnounceTotal(onTotalMoneyIncreased, str_onTotalMoneyIncreased, m_TotalMoney);
-        SaveData();
-    }
+    public void SetTotalMoney(double amount) => SetTotal(Purse.Money, amount);
 
     public void AddGems(float a) => AddGems(Whole(a), true);
 
-    public void AddGems(double amount, bool addTotal)
-    {
-        m_Gems = Math.Min(m_Gems + amount, maxGems);
-        Store.SetFloat(GemsKey, (float)m_Gems);
-        AnnounceGems();
-        if (addTotal)
-        {
-            AddToTotalGems(amount);
-        }
-    }
+    public void AddGems(double amount, bool addTotal) => Add(Purse.Gems, amount, addTotal);
 
     public void SpendGems(float a) => ReduceGems(Whole(a));
 
-    public void ReduceGems(double amount)
-    {
-        m_Gems = Reduced(m_Gems - amount, GemsKey);
-        AnnounceGems();
-    }
+    public void ReduceGems(double amount) => Reduce(Purse.Gems, amount);
 
-    public void SetGems(double amount)
-    {
-        m_Gems = Math.Min(amount, maxGems);
-        Store.SetFloat(GemsKey, (float)m_Gems);
-        AnnounceGems();
-    }
+    public void SetGems(double amount) => Set(Purse.Gems, amount);
 
-    public void AddToTotalGems(double amount)
-    {
-        m_TotalGems = Math.Min(m_TotalGems + amount, maxGems);
-        Store.SetFloat(TotalGemsKey, (float)m_TotalGems);
-        AnnounceTotal(onTotalGemsIncreased, str_onTotalGemsIncreased, m_TotalGems);
-    }
+    public void AddToTotalGems(double amount) => AddToTotal(Purse.Gems, amount);
 
-    public void SetTotalGems(double amount)
-    {
-        m_TotalGems = amount;
-        AnnounceTotal(onTotalGemsIncreased, str_onTotalGemsIncreased, m_TotalGems);
-        SaveData();
-    }
+    public void SetTotalGems(double amount) => SetTotal(Purse.Gems, amount);
 
     public bool CanAffordPurchase(double cost) => cost <= m_Money;
 
@@ -357,7 +309,7 @@ public sealed class EconomyManager : DataAsset, IContentReferences
     public void Setup()
     {
         OnSetup();
-        ContentScope.Runtime.Scheduler.Delay(SetupDelay, SetStartingMoney, realTime: true);
+        Runtime.Scheduler.Delay(SetupDelay, SetStartingMoney, realTime: true);
     }
 
     public void RefreshString()
@@ -437,23 +389,102 @@ public sealed class EconomyManager : DataAsset, IContentReferences
         return balance;
     }
 
-    private void AnnounceMoney()
+    private void Add(Purse purse, double amount, bool addTotal)
     {
-        m_onMoneyChanged?.Invoke(m_Money);
-        onMoneyChanged?.Raise((float)m_Money);
-        str_onMoneyChanged?.Raise(GetFormattedMoney(m_Money, false, false));
+        ref double balance = ref Balance(purse);
+        balance = Math.Min(balance + amount, Cap(purse));
+        Store.SetFloat(BalanceKey(purse), (float)balance);
+        Announce(purse);
+        if (addTotal)
+        {
+            AddToTotal(purse, amount);
+        }
     }
 
-    private void AnnounceGems()
+    private void Reduce(Purse purse, double amount)
     {
-        m_onGemChanged?.Invoke(m_Gems);
-        onGemsChanged?.Raise((float)m_Gems);
-        str_onGemsChanged?.Raise(GetFormattedGems(m_Gems, false, false));
+        ref double balance = ref Balance(purse);
+        balance = Reduced(balance - amount, BalanceKey(purse));
+        Announce(purse);
     }
 
-    private void AnnounceTotal(FloatEvent? amount, StringEvent? text, double total)
+    private void Set(Purse purse, double amount)
     {
+        ref double balance = ref Balance(purse);
+        balance = Math.Min(amount, Cap(purse));
+        Store.SetFloat(BalanceKey(purse), (float)balance);
+        Announce(purse);
+    }
+
+    private void AddToTotal(Purse purse, double amount)
+    {
+        ref double total = ref Total(purse);
+        total = Math.Min(total + amount, Cap(purse));
+        Store.SetFloat(purse == Purse.Money ? TotalMoneyKey : TotalGemsKey, (float)total);
+        AnnounceTotal(purse);
+    }
+
+    private void SetTotal(Purse purse, double amount)
+    {
+        Total(purse) = amount;
+        AnnounceTotal(purse);
+        SaveData();
+    }
+
+    private ref double Balance(Purse purse)
+    {
+        if (purse == Purse.Money)
+        {
+            return ref m_Money;
+        }
+
+        return ref m_Gems;
+    }
+
+    private ref double Total(Purse purse)
+    {
+        if (purse == Purse.Money)
+        {
+            return ref m_TotalMoney;
+        }
+
+        return ref m_TotalGems;
+    }
+
+    private double Cap(Purse purse) => purse == Purse.Money ? maxMoney : maxGems;
+
+    private static string BalanceKey(Purse purse) => purse == Purse.Money ? MoneyKey : GemsKey;
+
+    /// <summary>A new balance: the class-wide callback, then the amount channel, then the text channel.</summary>
+    private void Announce(Purse purse)
+    {
+        double balance = Balance(purse);
+        var game = Runtime.Game();
+        if (purse == Purse.Money)
+        {
+            game.MoneyChanged?.Invoke(balance);
+            onMoneyChanged?.Raise((float)balance);
+            str_onMoneyChanged?.Raise(GetFormattedMoney(balance, false, false));
+            return;
+        }
+
+        game.GemsChanged?.Invoke(balance);
+        onGemsChanged?.Raise((float)balance);
+        str_onGemsChanged?.Raise(GetFormattedGems(balance, false, false));
+    }
+
+    private void AnnounceTotal(Purse purse)
+    {
+        double total = Total(purse);
+        var (amount, text) = purse == Purse.Money ? (onTotalMoneyIncreased, str_onTotalMoneyIncreased) : (onTotalGemsIncreased, str_onTotalGemsIncreased);
         amount?.Raise((float)total);
         text?.Raise(GetFormattedMoney(total, false, false));
+    }
+
+    /// <summary>The two balances, coins and gems, that the economy keeps alike.</summary>
+    private enum Purse
+    {
+        Money,
+        Gems,
     }
 }

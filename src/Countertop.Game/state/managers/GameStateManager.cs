@@ -9,9 +9,10 @@ namespace Countertop.Game.state.managers;
 /// static accessor named after it (<c>GameStateManager.LevelManager</c>). The hub holds nothing of
 /// its own; the managers and channels it refers to are loaded for the whole run.
 /// <para>
-/// <see cref="SingletonDataAsset{T}.Instance"/> is the hub of the runtime the content was loaded
-/// into (<see cref="ContentLoader"/> binds it through <see cref="ContentScope"/>). With no hub, or
-/// two, loaded the accessors log the lookup error and stop the caller with an exception.
+/// <see cref="SingletonDataAsset{T}.Instance"/> is the hub loaded into the current runtime
+/// (<see cref="ContentLoader"/> registers it there), so the accessors reach the managers of the
+/// run being played. With no hub, or two, loaded the accessors log the lookup error and stop the
+/// caller with an exception.
 /// </para>
 /// </summary>
 public sealed class GameStateManager : SingletonDataAsset<GameStateManager>, IContentReferences
@@ -178,7 +179,7 @@ public sealed class GameStateManager : SingletonDataAsset<GameStateManager>, ICo
         Manager(m_economyManager, nameof(m_economyManager)).InitializeValues();
         Manager(m_upgradesManager, nameof(m_upgradesManager)).InitializeValues();
         var levels = Manager(m_levelManager, nameof(m_levelManager));
-        levels.currentLocationID = Math.Clamp(ContentScope.Store.GetInt(LocationMapKey), 0, Math.Max(levels.allLocations.Count - 1, 0));
+        levels.currentLocationID = Math.Clamp(Runtime.Store.GetInt(LocationMapKey), 0, Math.Max(levels.allLocations.Count - 1, 0));
         Manager(m_cookingManager, nameof(m_cookingManager)).GetTimeBoostValue();
     }
 
@@ -199,7 +200,7 @@ public sealed class GameStateManager : SingletonDataAsset<GameStateManager>, ICo
         Manager(m_hardcoreManager, nameof(m_hardcoreManager)).ResetHardcore();
     }
 
-    public void SetSpeed() => ContentScope.Runtime.Clock.TimeScale = timeSpeed;
+    public void SetSpeed() => Runtime.Clock.TimeScale = timeSpeed;
 
     public void SetEnglish()
     {

@@ -22,11 +22,29 @@ public sealed class HardcoreManager : DataAsset, IContentReferences
 {
     public const string CardInUseKey = "CardInUse";
 
-    private static readonly string[] s_flagNames =
-        ["hideCookingTimer", "useDrinkButton", "pickCoins", "hidePatience", "canHideOrder", "canChangeOrder", "payWithPatience", "canOrderFour"];
+    /// <summary>The day's modifier switches, each stored under its own field's name as 1 or 0.</summary>
+    private static readonly DayField<bool>[] s_flags =
+    [
+        new(nameof(DaySO.hideCookingTimer), d => d.hideCookingTimer, (d, v) => d.hideCookingTimer = v),
+        new(nameof(DaySO.useDrinkButton), d => d.useDrinkButton, (d, v) => d.useDrinkButton = v),
+        new(nameof(DaySO.pickCoins), d => d.pickCoins, (d, v) => d.pickCoins = v),
+        new(nameof(DaySO.hidePatience), d => d.hidePatience, (d, v) => d.hidePatience = v),
+        new(nameof(DaySO.canHideOrder), d => d.canHideOrder, (d, v) => d.canHideOrder = v),
+        new(nameof(DaySO.canChangeOrder), d => d.canChangeOrder, (d, v) => d.canChangeOrder = v),
+        new(nameof(DaySO.payWithPatience), d => d.payWithPatience, (d, v) => d.payWithPatience = v),
+        new(nameof(DaySO.canOrderFour), d => d.canOrderFour, (d, v) => d.canOrderFour = v),
+    ];
 
-    private static readonly string[] s_factorNames =
-        ["customerPatiencePercentage", "customerCountPercentage", "customerSpeedPercentage", "earningPercentage", "burningTimePercentage", "cookingTimePercentage"];
+    /// <summary>The day's factors (1 = unchanged), each stored under its own field's name.</summary>
+    private static readonly DayField<float>[] s_factors =
+    [
+        new(nameof(DaySO.customerPatiencePercentage), d => d.customerPatiencePercentage, (d, v) => d.customerPatiencePercentage = v),
+        new(nameof(DaySO.customerCountPercentage), d => d.customerCountPercentage, (d, v) => d.customerCountPercentage = v),
+        new(nameof(DaySO.customerSpeedPercentage), d => d.customerSpeedPercentage, (d, v) => d.customerSpeedPercentage = v),
+        new(nameof(DaySO.earningPercentage), d => d.earningPercentage, (d, v) => d.earningPercentage = v),
+        new(nameof(DaySO.burningTimePercentage), d => d.burningTimePercentage, (d, v) => d.burningTimePercentage = v),
+        new(nameof(DaySO.cookingTimePercentage), d => d.cookingTimePercentage, (d, v) => d.cookingTimePercentage = v),
+    ];
 
     /// <summary>Coins of the current run; the day controller adds and stores them after each hard-mode day.</summary>
     public int totalCoinsEarned;
@@ -52,7 +70,7 @@ public sealed class HardcoreManager : DataAsset, IContentReferences
     /// <summary>The current location's name, the prefix of every hard-mode key.</summary>
     public string locationName => GameStateManager.LevelManager.CurrentLocation.locationName;
 
-    private static ISettingsStore Store => ContentScope.Store;
+    private ISettingsStore Store => Runtime.Store;
 
     /// <summary>When the map shows a location: the run's coins cleared, the step and the stored modifiers loaded, the day drawn again.</summary>
     public void Initialize()
@@ -115,20 +133,23 @@ public sealed class HardcoreManager : DataAsset, IContentReferences
         Save("oneOrderPercentage", hard.orderVolume.oneOrderPercentage);
         Save("twoOrdersPercentage", hard.orderVolume.twoOrdersPercentage);
         Save("threeOrdersPercentage", hard.orderVolume.threeOrdersPercentage);
-        bool[] flags = Flags(hard);
-        for (int i = 0; i < flags.Length; i++)
+        foreach (var flag in s_flags)
         {
-            Save(s_flagNames[i], flags[i] ? 1f : 0f);
+            Save(flag.Name, flag.Get(hard) ? 1f : 0f);
         }
 
-        float[] factors = Factors(hard);
-        for (int i = 0; i < factors.Length; i++)
+        foreach (var factor in s_factors)
         {
-            Save(s_factorNames[i], factors[i]);
+            Save(factor.Name, factor.Get(hard));
         }
 
         Save("fourOrdersPercentage", hard.fourOrdersPercentage);
     }
+
+    /// <summary>The store key that marks card <paramref name="card"/> as used in this run: "CardInUse" and its number.</summary>
+    public string CardKey(Card card) => CardInUseKey + (Cards.IndexOf(card) + 1).ToString(CultureInfo.InvariantCulture);
+
+    public bool IsCardInUse(Card card) => Store.GetInt(CardKey(card)) == 1;
 
     public void ResetCards()
     {
@@ -209,9 +230,9 @@ public sealed class HardcoreManager : DataAsset, IContentReferences
     /// The day's length, patience and arrival gap drawn at random (210 to 215 s, 15 to 24 s, 3 or
     /// 4 s), and as many customers as fit in, times the day's count factor.
     /// </summary>
-    private static void Draw(DaySO hard)
+    private void Draw(DaySO hard)
     {
-        var random = ContentScope.Runtime.Random;
+        var random = Runtime.Random;
         hard.levelTime = random.Range(210, 216);
         hard.customerWaitTime = random.Range(15, 25);
         hard.arrivalFrequency = random.Range(3, 5);
@@ -252,8 +273,15 @@ public sealed class HardcoreManager : DataAsset, IContentReferences
     private static void FreshModifiers(DaySO hard)
     {
         SetMix(hard, 50, 50, 0, 0);
-        SetFlags(hard, new bool[s_flagNames.Length]);
-        SetFactors(hard, [1f, 1f, 1f, 1f, 1f, 1f]);
+        foreach (var flag in s_flags)
+        {
+            flag.Set(hard, false);
+        }
+
+        foreach (var factor in s_factors)
+        {
+            factor.Set(hard, 1f);
+        }
     }
 
     private void LoadModifiers(DaySO hard)
@@ -261,37 +289,16 @@ public sealed class HardcoreManager : DataAsset, IContentReferences
         hard.orderVolume.oneOrderPercentage = (int)Stored("oneOrderPercentage");
         hard.orderVolume.twoOrdersPercentage = (int)Stored("twoOrdersPercentage");
         hard.orderVolume.threeOrdersPercentage = (int)Stored("threeOrdersPercentage");
-        SetFlags(hard, [.. s_flagNames.Select(n => Stored(n) != 0f)]);
-        SetFactors(hard, [.. s_factorNames.Select(Stored)]);
+        foreach (var flag in s_flags)
+        {
+            flag.Set(hard, Stored(flag.Name) != 0f);
+        }
+
+        foreach (var factor in s_factors)
+        {
+            factor.Set(hard, Stored(factor.Name));
+        }
         hard.fourOrdersPercentage = (int)Stored("fourOrdersPercentage");
-    }
-
-    private static bool[] Flags(DaySO hard) =>
-        [hard.hideCookingTimer, hard.useDrinkButton, hard.pickCoins, hard.hidePatience, hard.canHideOrder, hard.canChangeOrder, hard.payWithPatience, hard.canOrderFour];
-
-    private static void SetFlags(DaySO hard, bool[] flags)
-    {
-        hard.hideCookingTimer = flags[0];
-        hard.useDrinkButton = flags[1];
-        hard.pickCoins = flags[2];
-        hard.hidePatience = flags[3];
-        hard.canHideOrder = flags[4];
-        hard.canChangeOrder = flags[5];
-        hard.payWithPatience = flags[6];
-        hard.canOrderFour = flags[7];
-    }
-
-    private static float[] Factors(DaySO hard) =>
-        [hard.customerPatiencePercentage, hard.customerCountPercentage, hard.customerSpeedPercentage, hard.earningPercentage, hard.burningTimePercentage, hard.cookingTimePercentage];
-
-    private static void SetFactors(DaySO hard, float[] factors)
-    {
-        hard.customerPatiencePercentage = factors[0];
-        hard.customerCountPercentage = factors[1];
-        hard.customerSpeedPercentage = factors[2];
-        hard.earningPercentage = factors[3];
-        hard.burningTimePercentage = factors[4];
-        hard.cookingTimePercentage = factors[5];
     }
 
     private static float Less(float v, float factor) => (100f - v) * factor / 100f;
@@ -301,4 +308,7 @@ public sealed class HardcoreManager : DataAsset, IContentReferences
     private float Stored(string field) => Store.GetFloat(locationName + field);
 
     private void Save(string field, float value) => Store.SetFloat(locationName + field, value);
+
+    /// <summary>One field of the hard-mode day with the store key it is kept under, its field's own name.</summary>
+    private sealed record DayField<T>(string Name, Func<DaySO, T> Get, Action<DaySO, T> Set);
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Countertop.Engine;
 using Countertop.Engine.Assets;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.codes;
@@ -15,12 +16,6 @@ public sealed class LevelManager : DataAsset, IContentReferences
 {
     /// <summary>What <see cref="highestLocationId"/> gives while no location is locked.</summary>
     public const int AllLocationsOpenId = 5;
-
-    /// <summary>
-    /// Whether the kitchen's day controller exists, which tells the kitchen scene from the others.
-    /// The day controller sets this when it wakes; unset means no kitchen.
-    /// </summary>
-    public static Func<bool>? DayControllerExists;
 
     public int currentLocationID;
 
@@ -147,7 +142,8 @@ public sealed class LevelManager : DataAsset, IContentReferences
             CountCodes(location, location.Days[d], upgrades);
         }
 
-        if (DayControllerExists?.Invoke() == true)
+        // A live day controller tells the kitchen scene from the others.
+        if (Runtime.Game().DayController.IsAlive())
         {
             return;
         }
@@ -179,9 +175,9 @@ public sealed class LevelManager : DataAsset, IContentReferences
         }
     }
 
-    private static int StarsOf(Location location, int days)
+    private int StarsOf(Location location, int days)
     {
-        var store = ContentScope.Store;
+        var store = Runtime.Store;
         int stars = 0;
         for (int d = 0; d < days; d++)
         {
@@ -200,11 +196,11 @@ public sealed class LevelManager : DataAsset, IContentReferences
         }
 
         int highest = select.GetHighestLevelId();
-        bool started = ContentScope.Store.GetInt(Invariant($"{CurrentLocation.locationName}PlayedLevel{highest + 1}")) != 0;
+        bool started = Runtime.Store.GetInt(Invariant($"{CurrentLocation.locationName}PlayedLevel{highest + 1}")) != 0;
         return started ? highest : highest - 1;
     }
 
-    private static void CountCodes(Location location, DaySO day, UpgradesManager upgrades)
+    private void CountCodes(Location location, DaySO day, UpgradesManager upgrades)
     {
         foreach (string text in day.NewItems)
         {
@@ -235,7 +231,7 @@ public sealed class LevelManager : DataAsset, IContentReferences
     /// <summary>A digit above the count raises it by exactly one.</summary>
     internal static int Counted(int digit, int count) => digit > count ? count + 1 : count;
 
-    private static void MarkToppings(Location location, DaySO day, int value)
+    private void MarkToppings(Location location, DaySO day, int value)
     {
         foreach (string text in day.NewItems)
         {
@@ -246,11 +242,11 @@ public sealed class LevelManager : DataAsset, IContentReferences
         }
     }
 
-    private static void MarkTopping(Location location, UnlockCode code, int value)
+    private void MarkTopping(Location location, UnlockCode code, int value)
     {
         if (code.Topping > 0)
         {
-            ContentScope.Store.SetInt(Invariant($"{location.locationName}UnlockedSideLayer2{code.Topping}"), value);
+            Runtime.Store.SetInt(Invariant($"{location.locationName}UnlockedSideLayer2{code.Topping}"), value);
         }
     }
 

@@ -1,6 +1,5 @@
 using Countertop.Engine.Assets;
 using Countertop.Game.state.assets;
-using Countertop.Game.state.content;
 
 namespace Countertop.Game.state.managers;
 
@@ -28,12 +27,12 @@ public sealed class LevelSelectManager : DataAsset
     /// <summary>Loaded from "isExpert" at each day start.</summary>
     public bool isAnExpert;
 
-    public bool allLevelsUnlocked => ContentScope.Store.GetInt(DebugUnlockLevelsKey) != 0;
+    public bool allLevelsUnlocked => Runtime.Store.GetInt(DebugUnlockLevelsKey) != 0;
 
     public bool isHighestLevel => GetCurrentLevelId() == GetHighestLevelId();
 
     /// <summary>Development builds offer a button that completes the day at once.</summary>
-    public bool showCompleteBtn => ContentScope.Runtime.Application.IsDevelopmentBuild;
+    public bool showCompleteBtn => Runtime.Application.IsDevelopmentBuild;
 
     public int GetHighestLevelId() =>
         allLevelsUnlocked ? Location.Days.Count - 1 : StoredDay("HighestLevel");
@@ -44,26 +43,26 @@ public sealed class LevelSelectManager : DataAsset
     public void SelectLevel(int id)
     {
         currentLevelId = Math.Min(id, Location.Days.Count - 1);
-        ContentScope.Store.SetInt(Key("CurrentLevel"), id);
+        Runtime.Store.SetInt(Key("CurrentLevel"), id);
     }
 
     /// <summary>Raises the stored highest day to <paramref name="id"/>; never lowers it, and refuses ids above the day count.</summary>
     public void SetHighestLevel(int id)
     {
         string key = Key("HighestLevel");
-        if (id > Location.Days.Count || ContentScope.Store.GetInt(key) >= id)
+        if (id > Location.Days.Count || Runtime.Store.GetInt(key) >= id)
         {
             return;
         }
 
-        ContentScope.Store.SetInt(key, id);
+        Runtime.Store.SetInt(key, id);
     }
 
     /// <summary>First-launch reset: every location back to its first day, then the whole store is erased.</summary>
     public void ResetHighestLevel()
     {
         currentLevelId = 0;
-        var store = ContentScope.Store;
+        var store = Runtime.Store;
         foreach (var location in GameStateManager.LevelManager.allLocations)
         {
             store.SetInt(location.locationName + "HighestLevel", 0);
@@ -96,5 +95,5 @@ public sealed class LevelSelectManager : DataAsset
 
     private static string Key(string word) => Location.locationName + word;
 
-    private static int StoredDay(string word) => Math.Clamp(ContentScope.Store.GetInt(Key(word)), 0, Location.Days.Count);
+    private int StoredDay(string word) => Math.Clamp(Runtime.Store.GetInt(Key(word)), 0, Location.Days.Count);
 }

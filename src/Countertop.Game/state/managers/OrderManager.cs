@@ -47,7 +47,7 @@ public sealed class OrderManager : DataAsset, IContentReferences
         get
         {
             var items = GameStateManager.LevelManager.curDay.NewItems.FindAll(c => c.Length > 0 && c[0] is 'f' or 'd' or 's');
-            return items.Count == 0 ? "" : items[ContentScope.Runtime.Random.Range(0, items.Count)];
+            return items.Count == 0 ? "" : items[Runtime.Random.Range(0, items.Count)];
         }
     }
 
@@ -140,7 +140,7 @@ public sealed class OrderManager : DataAsset, IContentReferences
     {
         var combos = GameStateManager.LevelManager.curDay.combos;
         int[] shares = [combos.twoComboPercentage, combos.threeComboPercentage, combos.fourComboPercentage];
-        float draw = ContentScope.Runtime.Random.Value * 100f;
+        float draw = Runtime.Random.Value * 100f;
         int k = shares.Length - 1;
         int sum = 0;
         for (int i = 0; i < shares.Length; i++)
@@ -179,7 +179,7 @@ public sealed class OrderManager : DataAsset, IContentReferences
             return;
         }
 
-        if (ContentScope.Store.GetInt(Invariant($"{location.locationName}UnlockedSideLayer2{number}")) != 0)
+        if (Runtime.Store.GetInt(Invariant($"{location.locationName}UnlockedSideLayer2{number}")) != 0)
         {
             AddToList(pool, withTopping);
         }

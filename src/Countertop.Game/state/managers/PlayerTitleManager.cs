@@ -42,18 +42,18 @@ public sealed class PlayerTitleManager : DataAsset, IContentReferences
     public string playerTitleKey = "PlayerTitle";
 
     /// <summary>The chosen title; a stored index beyond the titles reads as the nearest one.</summary>
-    public Title chefTitle => PlayerTitles[Math.Clamp(ContentScope.Store.GetInt(ChosenTitleKey), 0, PlayerTitles.Length - 1)];
+    public Title chefTitle => PlayerTitles[Math.Clamp(Runtime.Store.GetInt(ChosenTitleKey), 0, PlayerTitles.Length - 1)];
 
     public int locationId => GameStateManager.LevelManager.currentLocationID;
 
     /// <summary>Loads the unlocked count; a stored 0 or less (or none) gives 1.</summary>
     public void Initialize()
     {
-        int stored = ContentScope.Store.GetInt(AvailableChefTitlesKey);
+        int stored = Runtime.Store.GetInt(AvailableChefTitlesKey);
         availableChefTitles = stored > 0 ? stored : 1;
     }
 
-    public void SetChefTitle(int id) => ContentScope.Store.SetInt(ChosenTitleKey, id);
+    public void SetChefTitle(int id) => Runtime.Store.SetInt(ChosenTitleKey, id);
 
     /// <summary>Reads the chosen title and changes nothing.</summary>
     public void SetChefTitleString(string chefTitleString) => _ = chefTitle;
@@ -67,13 +67,13 @@ public sealed class PlayerTitleManager : DataAsset, IContentReferences
         }
 
         availableChefTitles++;
-        ContentScope.Store.SetInt(AvailableChefTitlesKey, availableChefTitles);
+        Runtime.Store.SetInt(AvailableChefTitlesKey, availableChefTitles);
     }
 
     /// <summary>First-launch reset: only the first title is unlocked and no title code has been handed out.</summary>
     public void ResetValues()
     {
-        var store = ContentScope.Store;
+        var store = Runtime.Store;
         availableChefTitles = 1;
         store.SetInt(AvailableChefTitlesKey, 1);
         for (int n = 1; n <= PlayerTitles.Length; n++)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Countertop.Engine.Assets;
 using Countertop.Engine.Rendering;
-using Countertop.Game.state.content;
 
 namespace Countertop.Game.state.managers;
 
@@ -29,12 +28,12 @@ public sealed class PlayerXPManager : DataAsset
 
     public float divisionMultiplier = 7f;
 
-    public void InitializeXP() => currentXp = ContentScope.Store.GetInt(PlayerXPKey);
+    public void InitializeXP() => currentXp = Runtime.Store.GetInt(PlayerXPKey);
 
     public void GainExperienceFlatRate(float xp)
     {
         currentXp += xp;
-        ContentScope.Store.SetInt(PlayerXPKey, (int)currentXp);
+        Runtime.Store.SetInt(PlayerXPKey, (int)currentXp);
     }
 
     /// <summary>Points for a level passed: a tenth more for every level the player is above it, rounded halves to even. Nothing is stored.</summary>
@@ -54,7 +53,7 @@ public sealed class PlayerXPManager : DataAsset
         level++;
         currentXp = MathF.Round(currentXp - nextLevelXp);
         nextLevelXp = CalculateNextLevelXp();
-        ContentScope.Store.SetInt(NextLevelXpKey, nextLevelXp);
+        Runtime.Store.SetInt(NextLevelXpKey, nextLevelXp);
         level = Math.Clamp(level, 0, MaxLevel);
     }
 
@@ -85,7 +84,7 @@ public sealed class PlayerXPManager : DataAsset
         if (frontBar.fillAmount < share)
         {
             backBar.fillAmount = share;
-            float frame = ContentScope.Runtime.Clock.DeltaTime;
+            float frame = Runtime.Clock.DeltaTime;
             if (frame + delay > 3f)
             {
                 float step = MathF.Min(MathF.Pow((frame + lerpTime) / 5f, 2f), 1f);
@@ -98,8 +97,8 @@ public sealed class PlayerXPManager : DataAsset
 
     public void ResetData()
     {
-        ContentScope.Store.SetInt(PlayerXPKey, 0);
-        ContentScope.Store.SetInt(NextLevelXpKey, FirstLevelXp);
+        Runtime.Store.SetInt(PlayerXPKey, 0);
+        Runtime.Store.SetInt(NextLevelXpKey, FirstLevelXp);
         level = 1;
         nextLevelXp = FirstLevelXp;
     }

@@ -1,19 +1,24 @@
+using Countertop.Engine;
 using Countertop.Engine.Assets;
-using Countertop.Game.state.content;
 
 namespace Countertop.Game.state.managers;
 
 /// <summary>
-/// A data asset that finds the one loaded instance of its type among the assets of the bound
-/// runtime (<see cref="ContentScope"/>). The instance found is cached per type until the content
-/// is bound again. Loaded assets stay for the whole run, so nothing more is needed to keep the
-/// instance loaded.
+/// A data asset that finds the one loaded instance of its type among the assets of the current
+/// runtime (<see cref="Runtime.Current"/>). The instance found is kept per type and per runtime
+/// (in its <see cref="GameContext"/>) for the whole run. Loaded assets stay for the whole run, so
+/// nothing more is needed to keep the instance loaded.
 /// </summary>
 public abstract class SingletonDataAsset<T> : DataAsset
     where T : SingletonDataAsset<T>
 {
-    private static T? s_instance;
-    private static int s_generation = -1;
+    // The last instance served on this thread and its runtime: a frame asks for the hub hundreds
+    // of times, always of the same run, so most calls stop here.
+    [ThreadStatic]
+    private static Runtime? t_runtime;
+
+    [ThreadStatic]
+    private static T? t_instance;
 
     /// <summary>
     /// The one loaded <typeparamref name="T"/>. With none or with two or more loaded it logs an
@@ -23,15 +28,16 @@ public abstract class SingletonDataAsset<T> : DataAsset
     {
         get
         {
-            if (Cached is { } cached)
+            var runtime = CurrentRuntime;
+            if (Kept(runtime) is { } kept)
             {
-                return cached;
+                return kept;
             }
 
-            var found = Search();
+            var found = Search(runtime);
             if (found.Count == 1)
             {
-                Cache(found[0]);
+                Keep(runtime, found[0]);
                 return found[0];
             }
 
@@ -42,29 +48,48 @@ public abstract class SingletonDataAsset<T> : DataAsset
     /// <summary>Like <see cref="Instance"/>, but with two or more loaded it still takes the first.</summary>
     public static void Init()
     {
-        if (Cached is not null)
+        var runtime = CurrentRuntime;
+        if (Kept(runtime) is not null)
         {
             return;
         }
 
-        var found = Search();
+        var found = Search(runtime);
         if (found.Count > 0)
         {
-            Cache(found[0]);
+            Keep(runtime, found[0]);
         }
     }
 
-    private static T? Cached => s_generation == ContentScope.Generation ? s_instance : null;
+    private static Runtime CurrentRuntime =>
+        Runtime.Current ?? throw new InvalidOperationException("No game content is loaded into a runtime.");
 
-    private static void Cache(T instance)
+    private static T? Kept(Runtime runtime)
     {
-        s_instance = instance;
-        s_generation = ContentScope.Generation;
+        if (t_runtime == runtime)
+        {
+            return t_instance;
+        }
+
+        if (Found(runtime).Instance is not { } kept)
+        {
+            return null;
+        }
+
+        (t_runtime, t_instance) = (runtime, kept);
+        return kept;
     }
 
-    private static List<T> Search()
+    private static void Keep(Runtime runtime, T instance)
     {
-        var runtime = ContentScope.Runtime;
+        Found(runtime).Instance = instance;
+        (t_runtime, t_instance) = (runtime, instance);
+    }
+
+    private static FoundInstance Found(Runtime runtime) => runtime.Game().StateOf<FoundInstance>(typeof(SingletonDataAsset<T>));
+
+    private static List<T> Search(Runtime runtime)
+    {
         var found = runtime.Assets.FindAll<T>();
         if (found.Count == 0)
         {
@@ -76,5 +101,10 @@ public abstract class SingletonDataAsset<T> : DataAsset
         }
 
         return found;
+    }
+
+    private sealed class FoundInstance
+    {
+        public T? Instance { get; set; }
     }
 }

@@ -1,6 +1,5 @@
 using Countertop.Engine.Assets;
 using Countertop.Engine.Storage;
-using Countertop.Game.state.content;
 
 namespace Countertop.Game.state.managers;
 
@@ -20,7 +19,7 @@ public sealed class StatsManager : DataAsset
 
     public int totalDishesThrown;
 
-    private static ISettingsStore Store => ContentScope.Store;
+    private ISettingsStore Store => Runtime.Store;
 
     public void InitializeValues()
     {

@@ -71,7 +71,7 @@ public sealed class SwagManager : DataAsset, IContentReferences
     /// <summary>When the map shows a location: the unlocked count, the claims and the stored star count.</summary>
     public void InitializeProgress()
     {
-        var store = ContentScope.Store;
+        var store = Runtime.Store;
         availableSwags = store.GetInt(AvailableSwagsKey);
         currentLocation = store.GetInt(CurrentLocationKey);
         maxStars = locationSwags.totalStars;
@@ -88,7 +88,7 @@ public sealed class SwagManager : DataAsset, IContentReferences
         }
 
         availableSwags++;
-        ContentScope.Store.SetInt(AvailableSwagsKey, availableSwags);
+        Runtime.Store.SetInt(AvailableSwagsKey, availableSwags);
     }
 
     /// <summary>At the end of a day: the stars of the current location's days before the highest.</summary>
@@ -97,7 +97,7 @@ public sealed class SwagManager : DataAsset, IContentReferences
         int stars = GameStateManager.LevelManager.CountStars();
         currentStars = stars;
         locationSwags.starsCollected = stars;
-        ContentScope.Store.SetInt(StarKey, stars);
+        Runtime.Store.SetInt(StarKey, stars);
     }
 
     /// <summary>First-launch reset: every collectible unclaimed.</summary>
@@ -114,7 +114,7 @@ public sealed class SwagManager : DataAsset, IContentReferences
     {
     }
 
-    public void SaveProgress() => ContentScope.Store.SetInt(CurrentLocationKey, currentLocation);
+    public void SaveProgress() => Runtime.Store.SetInt(CurrentLocationKey, currentLocation);
 
     void IContentReferences.Resolve(ContentResolver resolver)
     {

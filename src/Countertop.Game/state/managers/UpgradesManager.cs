@@ -2,7 +2,6 @@ using System.Globalization;
 using Countertop.Engine.Assets;
 using Countertop.Engine.Storage;
 using Countertop.Game.state.assets;
-using Countertop.Game.state.content;
 
 namespace Countertop.Game.state.managers;
 
@@ -15,104 +14,8 @@ namespace Countertop.Game.state.managers;
 /// <see cref="UpgradeData"/> holds, so a change here shows there until the next reset.
 /// </para>
 /// </summary>
-public sealed class UpgradesManager : DataAsset
+public sealed class UpgradesManager : UpgradeValues
 {
-    public bool hasCollander;
-
-    public bool hasBoiler;
-
-    public int availableMeals;
-
-    public int availableDrinks;
-
-    public int availableDispensers;
-
-    public int availableIngredients;
-
-    public int availableAddOns;
-
-    public int availableSides;
-
-    public int availableFryingSlots;
-
-    public int availablePlates;
-
-    public int availableExtras;
-
-    public int availableCondiments;
-
-    public int availableCollanders;
-
-    public int availableBoilers;
-
-    public int totalMeals;
-
-    public int totalDrinks;
-
-    public int totalDispensers;
-
-    public int totalIngredients;
-
-    public int totalAddOns;
-
-    public int totalSides;
-
-    public int totalFryingSlots;
-
-    public int totalPlates;
-
-    public int totalExtras;
-
-    public int totalCondiments;
-
-    public int totalCollanders;
-
-    public int totalBoilers;
-
-    public float[] MealPrices = [];
-
-    public float[] MealTimers = [];
-
-    public float[] DrinkPrices = [];
-
-    public float[] DrinkTimers = [];
-
-    public float[] AddOnPrices = [];
-
-    public float[] AddOnTimers = [];
-
-    public float[] SidePrices = [];
-
-    public float[] SideLayer2Prices = [];
-
-    public float[] SideTimers = [];
-
-    public float[] SideLayer2Timers = [];
-
-    public float[] IngredientPrices = [];
-
-    public float[] IngredientTimers = [];
-
-    public float[] CondimentPrices = [];
-
-    /// <summary>Per decor extra, seconds of patience it gives every customer.</summary>
-    public float[] ExtrasWaitTime = [];
-
-    public bool[] AcquiredExtra = [];
-
-    /// <summary>The selling price of a food item by upgrade level: entry n at level n.</summary>
-    public List<float> FoodItemPrices = new();
-
-    public float baseTipPrice;
-
-    public float[] FoodUpgradePrices = [];
-
-    public float[] KitchenUpgradePrices = [];
-
-    public float[] ExtrasUpgradePrices = [];
-
-    public float upgradeMultiplier;
-
     /// <summary>The highest food upgrade level.</summary>
     public int maxUpgradeId = 3;
 
@@ -127,7 +30,7 @@ public sealed class UpgradesManager : DataAsset
     /// <summary>The highest level of a decor extra.</summary>
     public const int MaxExtraLevel = 2;
 
-    private static ISettingsStore Store => ContentScope.Store;
+    private ISettingsStore Store => Runtime.Store;
 
     private static string LocationName => GameStateManager.LevelManager.CurrentLocation.locationName;
 
@@ -139,30 +42,7 @@ public sealed class UpgradesManager : DataAsset
     {
         var data = GameStateManager.LevelManager.CurrentLocation.upgradeData!;
         data.ResetData();
-        hasCollander = data.hasCollander;
-        hasBoiler = data.hasBoiler;
-        CopyCounts(data);
-        upgradeMultiplier = data.upgradeMultiplier;
-        MealPrices = data.MealPrices;
-        MealTimers = data.MealTimers;
-        DrinkPrices = data.DrinkPrices;
-        DrinkTimers = data.DrinkTimers;
-        AddOnPrices = data.AddOnPrices;
-        AddOnTimers = data.AddOnTimers;
-        SidePrices = data.SidePrices;
-        SideLayer2Prices = data.SideLayer2Prices;
-        SideTimers = data.SideTimers;
-        SideLayer2Timers = data.SideLayer2Timers;
-        IngredientPrices = data.IngredientPrices;
-        IngredientTimers = data.IngredientTimers;
-        CondimentPrices = data.CondimentPrices;
-        ExtrasWaitTime = data.ExtrasWaitTime;
-        AcquiredExtra = data.AcquiredExtra;
-        FoodItemPrices = data.FoodItemPrices;
-        baseTipPrice = data.baseTipPrice;
-        FoodUpgradePrices = data.FoodUpgradePrices;
-        KitchenUpgradePrices = data.KitchenUpgradePrices;
-        ExtrasUpgradePrices = data.ExtrasUpgradePrices;
+        CopyFrom(data);
     }
 
     /// <summary>The defaults of the current location with the stored progress laid over them.</summary>
@@ -279,34 +159,6 @@ public sealed class UpgradesManager : DataAsset
         availableCondiments = 0;
     }
 
-    private void CopyCounts(UpgradeData data)
-    {
-        availableMeals = data.availableMeals;
-        availableDrinks = data.availableDrinks;
-        availableDispensers = data.availableDispensers;
-        availableIngredients = data.availableIngredients;
-        availableAddOns = data.availableAddOns;
-        availableSides = data.availableSides;
-        availableFryingSlots = data.availableFryingSlots;
-        availablePlates = data.availablePlates;
-        availableExtras = data.availableExtras;
-        availableCondiments = data.availableCondiments;
-        availableCollanders = data.availableCollanders;
-        availableBoilers = data.availableBoilers;
-        totalMeals = data.totalMeals;
-        totalDrinks = data.totalDrinks;
-        totalDispensers = data.totalDispensers;
-        totalIngredients = data.totalIngredients;
-        totalAddOns = data.totalAddOns;
-        totalSides = data.totalSides;
-        totalFryingSlots = data.totalFryingSlots;
-        totalPlates = data.totalPlates;
-        totalExtras = data.totalExtras;
-        totalCondiments = data.totalCondiments;
-        totalCollanders = data.totalCollanders;
-        totalBoilers = data.totalBoilers;
-    }
-
     private void LoadCounts()
     {
         availableMeals = StoredCount("AvailableMeals", availableMeals);
@@ -324,7 +176,7 @@ public sealed class UpgradesManager : DataAsset
     }
 
     /// <summary>A stored count above 0, truncated toward zero, else the default.</summary>
-    private static int StoredCount(string word, int fallback)
+    private int StoredCount(string word, int fallback)
     {
         float stored = Stored(word);
         return stored > 0f ? (int)stored : fallback;
@@ -338,7 +190,7 @@ public sealed class UpgradesManager : DataAsset
         }
     }
 
-    private static void Unlock(ref int available, int total, string word)
+    private void Unlock(ref int available, int total, string word)
     {
         if (available == total)
         {
@@ -373,9 +225,9 @@ public sealed class UpgradesManager : DataAsset
     private static int ExtraGroup(UpgradeItemSO.ExtraItemType type) =>
         type is >= UpgradeItemSO.ExtraItemType.group1 and <= UpgradeItemSO.ExtraItemType.group4 ? (int)type : 0;
 
-    private static float Stored(string word) => Store.GetFloat(LocationName + word);
+    private float Stored(string word) => Store.GetFloat(LocationName + word);
 
-    private static float Stored(string word, int index) => Store.GetFloat(Key(word, index));
+    private float Stored(string word, int index) => Store.GetFloat(Key(word, index));
 
-    private static string Key(string word, int index) => LocationName + word + index.ToString(CultureInfo.InvariantCulture);
+    private string Key(string word, int index) => LocationName + word + index.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using Countertop.Game.state.content;
+using Countertop.Engine;
 
 namespace Countertop.Game.state.utilities.Vantrel;
 
@@ -23,7 +23,7 @@ public static class CTxtManager
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            ContentScope.Current?.Log.Error(ex.Message);
+            Runtime.Current?.Log.Error(ex.Message);
             return null;
         }
     }

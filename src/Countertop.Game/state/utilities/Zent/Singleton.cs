@@ -1,26 +1,25 @@
 using Countertop.Engine;
-using Countertop.Game.state.content;
 
 namespace Countertop.Game.state.utilities.Zent;
 
 /// <summary>
 /// A component that there is one of: <see cref="Instance"/> finds it in the open scenes or makes
 /// it on an object of its own that survives scene changes. Once the application has begun to
-/// quit it gives nothing, so nothing is made while everything is torn down.
+/// quit it gives nothing, so nothing is made while everything is torn down. What it found and the
+/// quit flag are kept per type and per run, in the current runtime's <see cref="GameContext"/>.
 /// </summary>
 public abstract class Singleton<T> : Component
     where T : Component, new()
 {
     private static readonly Lock s_lock = new();
-    private static T? s_instance;
-    private static bool s_shuttingDown;
 
     public static T? Instance
     {
         get
         {
-            var runtime = ContentScope.Runtime;
-            if (s_shuttingDown)
+            var runtime = Runtime.Current ?? throw new InvalidOperationException("No game content is loaded into a runtime.");
+            var state = StateIn(runtime);
+            if (state.ShuttingDown)
             {
                 runtime.Log.Warning("[Singleton] Instance '" + typeof(T).Name + "' already destroyed. Returning null.");
                 return null;
@@ -28,18 +27,20 @@ public abstract class Singleton<T> : Component
 
             lock (s_lock)
             {
-                if (s_instance is null || s_instance.IsDestroyed)
+                if (state.Instance is null || state.Instance.IsDestroyed)
                 {
-                    s_instance = runtime.FindObjectOfType<T>() ?? Create(runtime);
+                    state.Instance = runtime.FindObjectOfType<T>() ?? Create(runtime);
                 }
 
-                return s_instance;
+                return state.Instance;
             }
         }
     }
 
     /// <summary>The application is quitting: from now on nothing is handed out or made.</summary>
-    protected override void OnApplicationQuit() => s_shuttingDown = true;
+    protected override void OnApplicationQuit() => StateIn(Runtime).ShuttingDown = true;
+
+    private static SingletonState StateIn(Runtime runtime) => runtime.Game().StateOf<SingletonState>(typeof(Singleton<T>));
 
     private static T Create(Runtime runtime)
     {
@@ -47,5 +48,12 @@ public abstract class Singleton<T> : Component
         var instance = holder.AddComponent<T>();
         runtime.DontDestroyOnLoad(holder);
         return instance;
+    }
+
+    private sealed class SingletonState
+    {
+        public T? Instance { get; set; }
+
+        public bool ShuttingDown { get; set; }
     }
 }
