@@ -2,32 +2,27 @@ using System.Numerics;
 using Countertop.Engine.Input;
 using Countertop.Engine.Localisation;
 using Countertop.Engine.Tutorial;
-using Countertop.Game.shell.dialogue;
 using Countertop.Game.Tests.day;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;
 
 /// <summary>
-/// The first day played as a new player would, following only what the lesson shows: a tap
-/// anywhere where the step asks for one, else a tap in the middle of the hole once it is over its
-/// target (again while the target is not ready, say a cup still filling). The mentor's talk is
-/// stepped through with its next control.
+/// The lessons of the first counter played headless as a new player would play them, by the
+/// <see cref="LessonPlayer"/>: each leads to the customers it teaches and then lets the day run.
 /// </summary>
 public sealed class FirstDayTutorialTests
 {
-    private static readonly Vector2 s_anywhere = new(960f, 300f);
-
     private readonly KitchenDay _kitchen = new(seed: 7);
-    private readonly InputState _input;
-    private readonly Localization _texts;
+    private readonly LessonPlayer _player;
 
     public FirstDayTutorialTests()
     {
-        _input = InputSystem.Install(_kitchen.Runtime);
-        _texts = new Localization(_kitchen.Runtime.Log);
-        _texts.LoadFolder(Path.Combine(ShippedContent.DataFolder, "..", "texts"));
-        _kitchen.Runtime.Services.Register(_texts);
+        var input = InputSystem.Install(_kitchen.Runtime);
+        var texts = new Localization(_kitchen.Runtime.Log);
+        texts.LoadFolder(Path.Combine(ShippedContent.DataFolder, "..", "texts"));
+        _kitchen.Runtime.Services.Register(texts);
+        _player = new LessonPlayer(_kitchen, input);
     }
 
     [Fact]
@@ -37,73 +32,72 @@ public sealed class FirstDayTutorialTests
         _kitchen.Run(0.3f);
         var day = _kitchen.Manager;
         var overlay = day.sceneController!.Tutorial!;
-        Assert.True(overlay.IsPlaying);
-        Assert.Equal(1, overlay.CurrentStage!.Number);
-        var shown = new List<string>();
+        Assert.Equal(1, overlay.CurrentStage?.Number);
         int servedAt = -1;
 
-        for (int guard = 0; guard < 40 && overlay.IsPlaying; guard++)
+        Assert.True(_player.Play(overlay, () =>
         {
-            shown.Add(overlay.ShownText);
             if (servedAt < 0 && day.day.servedCustomers > 0)
             {
-                servedAt = overlay.CurrentStepIndex;
+                servedAt = _player.Shown.Count;
             }
 
-            Assert.True(Follow(overlay), $"stuck at step {overlay.CurrentStepIndex}: '{overlay.ShownText}'");
-        }
+            return true;
+        }), $"stuck at '{overlay.ShownText}'");
 
-        Assert.False(overlay.IsPlaying);
         Assert.True(servedAt > 0, "no customer was served during the lesson");
         Assert.Equal(2, day.day.servedCustomers);
-        Assert.DoesNotContain(shown, text => text.StartsWith('[') || text.StartsWith("Day1_", StringComparison.Ordinal));
+        AssertShownAsTexts();
         Assert.False(day.inTutorial);
         Assert.True(day.startGame);
         Assert.True(_kitchen.RunUntil(() => day.currentCustomers.Count > 0, 30f), "no customer came after the lesson");
     }
 
-    /// <summary>One step done as its screen asks; false when it did not move on.</summary>
-    private bool Follow(TutorialOverlay overlay)
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(2, 7, 0)]
+    [InlineData(3, 8, 1)]
+    [InlineData(5, 2, 1)]
+    [InlineData(8, 3, 1)]
+    [InlineData(10, 6, 0)]
+    public void Each_lesson_of_the_first_counter_plays_through_by_what_it_shows(int dayIndex, int stage, int served)
     {
-        int step = overlay.CurrentStepIndex;
-        if (DialogueIsShowing())
-        {
-            Click(new Vector2(1250f, 1032f));
-            _kitchen.Run(0.5f);
-            return true;
-        }
+        // The robot was unlocked by the day before the robot's lesson, as the map does after a win.
+        _kitchen.Store.SetInt("AvailableBots", 1);
+        _kitchen.Open(dayIndex);
+        _kitchen.Run(0.3f);
+        var day = _kitchen.Manager;
+        var overlay = stage == 0 ? day.sceneTutorial! : day.sceneController!.Tutorial!;
+        Assert.Equal(stage, overlay.CurrentStage?.Number);
 
-        if (overlay.CurrentStep!.Advance == TutorialAdvance.Tap)
-        {
-            Click(s_anywhere);
-            _kitchen.Run(0.3f);
-            return overlay.CurrentStepIndex != step || !overlay.IsPlaying;
-        }
+        Assert.True(_player.Play(overlay), $"stuck at '{overlay.ShownText}'");
 
-        // What the game moves on by itself (a customer sitting down, the suya cooking) is waited for.
-        if (_kitchen.RunUntil(() => overlay.CurrentStepIndex != step || DialogueIsShowing(), 8f))
-        {
-            return true;
-        }
-
-        for (int tries = 0; tries < 12 && overlay.CurrentStepIndex == step && overlay.IsPlaying; tries++)
-        {
-            Click(overlay.HoleRect.Center);
-            _kitchen.RunUntil(() => overlay.CurrentStepIndex != step, 1f);
-        }
-
-        return overlay.CurrentStepIndex != step || !overlay.IsPlaying;
+        Assert.Equal(served, day.day.servedCustomers);
+        AssertShownAsTexts();
+        Assert.False(day.inTutorial);
+        Assert.True(day.startGame);
     }
 
-    private static bool DialogueIsShowing() => DialogueManager.instance?.dialogDisplay is { ActiveSelf: true };
-
-    private void Click(Vector2 at)
+    [Fact]
+    public void The_first_burn_of_an_ordinary_day_points_at_the_burnt_item_until_it_is_in_the_bin()
     {
-        _input.BeginFrame();
-        _input.SetPointer(at, true);
-        _kitchen.Runtime.Frame(KitchenDay.Step);
-        _input.BeginFrame();
-        _input.SetPointer(at, false);
-        _kitchen.Runtime.Frame(KitchenDay.Step);
+        // Day 22 brings nothing new to cook, so no notice holds it.
+        _kitchen.Open(21);
+        _kitchen.Run(0.3f);
+        var day = _kitchen.Manager;
+        Assert.False(day.inTutorial);
+        var overlay = day.sceneController!.Tutorial!;
+        var stove = (Game.day.stations.ServeFood)day.servingScript!;
+        stove.SpawnDish(0);
+
+        Assert.True(_kitchen.RunUntil(() => overlay.IsPlaying, 60f), "nothing burnt, or no lesson came");
+        Assert.Equal(4, overlay.CurrentStage!.Number);
+        Assert.True(_player.Play(overlay), $"stuck at '{overlay.ShownText}'");
+
+        Assert.Equal(1, _kitchen.Store.GetInt("BurntDish"));
+        Assert.False(day.testBin);
     }
+
+    private void AssertShownAsTexts() =>
+        Assert.DoesNotContain(_player.Shown, text => text.StartsWith('[') || text.Contains('_', StringComparison.Ordinal));
 }

@@ -18,7 +18,8 @@ namespace Countertop.Game.shell.tutorial;
 /// gives the layout's overlay the stages of the current location and the scene's overlay the
 /// recipe lesson, turns their texts into "Tutorial/" terms, and lets the steps name what they are
 /// about and what they do. Steps name "Layout/..." (the layout's objects), "Hud/..." (the in-day
-/// interface), "Customer" and "Order" (the customer just seated and its order bubble). A finished
+/// interface), "Customer" and "Order" (the customer just seated and its order bubble), "Burnt"
+/// (the item whose burn starts the bin lesson). A finished
 /// stage lets the day run on its own.
 /// </summary>
 public sealed class KitchenTutorial : Component
@@ -27,6 +28,7 @@ public sealed class KitchenTutorial : Component
     public const string HudTarget = "Hud";
     public const string CustomerTarget = "Customer";
     public const string OrderTarget = "Order";
+    public const string BurntTarget = "Burnt";
 
     public const string HandSprite = "tutorial_hand";
 
@@ -85,11 +87,37 @@ public sealed class KitchenTutorial : Component
         Prepare(day.sceneController?.Tutorial, tutorials.Kitchen(location), day);
         Prepare(day.sceneTutorial, tutorials.KitchenScene, day);
         PlaceHand(day);
-        if (OnCustomerArrive is not null)
+        Listen(OnCustomerArrive, () => ShowSeatedCustomer(day));
+        Listen(day.StartBurnTutorial, () => ShowBurntItem(day));
+    }
+
+    private void Listen(GameEvent? channel, Action answer)
+    {
+        if (channel is null)
         {
-            var listener = new GameEventListener { Event = OnCustomerArrive };
-            listener.Response.Add(_ => ShowSeatedCustomer(day));
-            GameObject.AddComponent(listener);
+            return;
+        }
+
+        var listener = new GameEventListener { Event = channel };
+        listener.Response.Add(_ => answer());
+        GameObject.AddComponent(listener);
+    }
+
+    /// <summary>The first burn of the day: the burnt item becomes the steps' "Burnt".</summary>
+    private static void ShowBurntItem(TempScoreManager day)
+    {
+        if (day.servingScript is not ServeFood stove || day.sceneController?.Tutorial is not { } overlay || !overlay.IsAlive())
+        {
+            return;
+        }
+
+        foreach (var slot in stove.FireSlots.Concat(stove.BoilSlots))
+        {
+            if (slot.GetComponentInChildren<FireArea>()?.Item is { isBurnt: true } burnt)
+            {
+                overlay.RegisterTarget(BurntTarget, burnt.GameObject);
+                return;
+            }
         }
     }
 
