@@ -23,6 +23,9 @@ public sealed class DayControllerTests
 
     private readonly KitchenDay _kitchen = new();
 
+    // Day 3 holds for the robot's lesson; these cases play it as the ordinary coins day it otherwise is.
+    public DayControllerTests() => _kitchen.Street.Days[CoinsDay].isTurorial = false;
+
     [Fact]
     public void A_tutorial_day_without_its_stage_starts_the_rush_instead_of_waiting()
     {
