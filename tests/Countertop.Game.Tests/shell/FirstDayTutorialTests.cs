@@ -2,6 +2,7 @@ using System.Numerics;
 using Countertop.Engine.Input;
 using Countertop.Engine.Localisation;
 using Countertop.Engine.Tutorial;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.day;
 using Countertop.Game.Tests.state;
 
@@ -76,6 +77,38 @@ public sealed class FirstDayTutorialTests
         AssertShownAsTexts();
         Assert.False(day.inTutorial);
         Assert.True(day.startGame);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1, 2)]
+    [InlineData(2, 1, 1, 1)]
+    [InlineData(2, 4, 2, 1)]
+    [InlineData(3, 0, 1, 2)]
+    [InlineData(3, 5, 2, 1)]
+    [InlineData(4, 1, 1, 1)]
+    [InlineData(4, 2, 2, 1)]
+    [InlineData(5, 1, 1, 1)]
+    public void The_lessons_of_the_other_counters_play_through_in_a_stand_in_kitchen(int location, int dayIndex, int stage, int served)
+    {
+        // Until those counters have kitchens of their own, the street-food kitchen stands in with their catalogues.
+        var levels = GameStateManager.LevelManager;
+        levels.currentLocationID = location;
+        levels.CurrentLocation.locationTemplate = _kitchen.Street.locationTemplate;
+        GameStateManager.UpgradesManager.InitializeValues();
+        var upgrades = GameStateManager.UpgradesManager;
+        upgrades.availableSides = 3;
+        upgrades.availableDispensers = 1;
+        _kitchen.Open(dayIndex);
+        _kitchen.Run(0.3f);
+        var day = _kitchen.Manager;
+        var overlay = day.sceneController!.Tutorial!;
+        Assert.Equal(stage, overlay.CurrentStage?.Number);
+
+        Assert.True(_player.Play(overlay), $"stuck at '{overlay.ShownText}'");
+
+        Assert.Equal(served, day.day.servedCustomers);
+        AssertShownAsTexts();
+        Assert.False(day.inTutorial);
     }
 
     [Fact]

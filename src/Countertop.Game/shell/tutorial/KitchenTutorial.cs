@@ -8,6 +8,7 @@ using Countertop.Game.day.customers;
 using Countertop.Game.day.stations;
 using Countertop.Game.shell.dialogue;
 using Countertop.Game.shell.loading;
+using Countertop.Game.state.codes;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
 
@@ -39,6 +40,8 @@ public sealed class KitchenTutorial : Component
     private static readonly Vector2 s_customerAboveSeat = new(0f, -160f);
 
     private readonly Action<int> _stageFinished;
+    private TutorialOverlay? _waitingForTopping;
+    private int _toppingStep;
 
     /// <summary>The in-day interface the steps may point into.</summary>
     public GameObject? hud;
@@ -89,6 +92,49 @@ public sealed class KitchenTutorial : Component
         PlaceHand(day);
         Listen(OnCustomerArrive, () => ShowSeatedCustomer(day));
         Listen(day.StartBurnTutorial, () => ShowBurntItem(day));
+    }
+
+    /// <summary>
+    /// Every frame, while a step waits for a topping: an add-on or a sauce on a plate moves it on
+    /// (the supplies announce no tutorial step of their own).
+    /// </summary>
+    protected override void Update()
+    {
+        if (_waitingForTopping is not { } overlay)
+        {
+            return;
+        }
+
+        if (!overlay.IsAlive() || !overlay.IsPlaying || overlay.CurrentStepIndex != _toppingStep)
+        {
+            _waitingForTopping = null;
+            return;
+        }
+
+        if (Day is { } day && AnyPlateTopped(day))
+        {
+            _waitingForTopping = null;
+            overlay.NextStep();
+        }
+    }
+
+    private static bool AnyPlateTopped(TempScoreManager day)
+    {
+        foreach (var plate in day.currentDishes)
+        {
+            if (plate.GetComponent<ServedDish>() is { IsSide: false } dish && (PlateCode.Layer(dish.order, 2) > 0 || PlateCode.Layer(dish.order, 3) > 0))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void WaitForTopping(TutorialOverlay overlay)
+    {
+        _waitingForTopping = overlay;
+        _toppingStep = overlay.CurrentStepIndex;
     }
 
     private void Listen(GameEvent? channel, Action answer)
@@ -161,6 +207,7 @@ public sealed class KitchenTutorial : Component
         Register(overlay, "HandPlay", PlayHand);
         Register(overlay, "HandStop", StopHand);
         Register(overlay, "PlayTutorialDialogue", () => PlayTutorialDialogue(overlay));
+        Register(overlay, "NextWhenTopped", () => WaitForTopping(overlay));
         overlay.onStageFinished.Add(_stageFinished);
     }
 
