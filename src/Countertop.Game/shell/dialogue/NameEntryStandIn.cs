@@ -1,3 +1,4 @@
+using System.Collections;
 using Countertop.Engine;
 using Countertop.Engine.Localisation;
 using Countertop.Game.shell.localisation;
@@ -18,9 +19,17 @@ public sealed class NameEntryStandIn : Component
     /// <summary>Set by the skip control before it asks: the name entry then ends the conversation.</summary>
     public bool openedBySkip;
 
-    /// <summary>The conversation asks for the name.</summary>
+    /// <summary>The conversation asks for the name; the entry answers on the next frame, as a player would later.</summary>
     public void AskName()
     {
+        bool skipped = openedBySkip;
+        openedBySkip = false;
+        StartCoroutine(Answer(skipped));
+    }
+
+    private IEnumerator Answer(bool skipped)
+    {
+        yield return null;
         if (!Runtime.Store.HasKey(GameTokens.PlayerNameKey))
         {
             string name = Runtime.Services.Find<Localization>()?.GetTranslation(DefaultNameTerm) ?? "Chef";
@@ -28,8 +37,6 @@ public sealed class NameEntryStandIn : Component
             Runtime.Store.Save();
         }
 
-        bool skipped = openedBySkip;
-        openedBySkip = false;
         if (skipped)
         {
             dialogue?.OnSkipped();

@@ -1,0 +1,100 @@
+using Countertop.Engine.Input;
+using Countertop.Engine.UI;
+using Countertop.Game.progression.map;
+using Countertop.Game.shell.dialogue;
+using Countertop.Game.shell.loading;
+using Countertop.Game.shell.localisation;
+using Countertop.Game.shell.tutorial;
+using Countertop.Game.state.managers;
+
+namespace Countertop.Game.Tests.progression;
+
+public sealed class MapTutorialTests : IDisposable
+{
+    private readonly MapRig _map = new();
+
+    public void Dispose() => _map.Dispose();
+
+    [Theory]
+    [InlineData(3, 8)]
+    [InlineData(8, 5)]
+    [InlineData(15, 4)]
+    public void A_lesson_of_the_map_plays_at_its_highest_day_once_and_is_stored_when_tapped_through(int highest, int stage)
+    {
+        _map.Progress(highest).Open();
+        var overlay = _map.Levels.Tutorial!;
+        Assert.Equal(stage, overlay.CurrentStage?.Number);
+        Assert.True(TutorialManager.instance!.inTutorial);
+
+        overlay.NextStep();
+
+        Assert.False(overlay.IsPlaying);
+        Assert.False(TutorialManager.instance.inTutorial);
+        Assert.Equal(1, _map.Store.GetInt(TutorialManager.StageKey(stage)));
+        Assert.Equal(0, TutorialManager.instance.tutorialId);
+    }
+
+    [Theory]
+    [InlineData(5, 4, 9, Levels.ObjectivesTutorialKey)]
+    [InlineData(9, 9, 6, "Street FoodBodeModeSuggestion")]
+    public void The_objectives_and_the_boss_day_are_taught_when_their_day_panel_opens(int highest, int day, int stage, string shownKey)
+    {
+        _map.Progress(highest).Open();
+        var overlay = _map.Levels.Tutorial!;
+        Assert.False(overlay.IsPlaying);
+
+        _map.Tap(day);
+
+        Assert.Equal(stage, overlay.CurrentStage?.Number);
+        Assert.Equal(1, _map.Store.GetInt(shownKey));
+        while (overlay.IsPlaying)
+        {
+            overlay.NextStep();
+        }
+
+        Assert.Equal(1, _map.Store.GetInt(TutorialManager.StageKey(stage)));
+    }
+
+    [Fact]
+    public void The_first_conversation_of_the_street_food_asks_the_name_switches_the_dialect_and_then_opens_the_kitchen()
+    {
+        MapRig.Street.UnlockLocation();
+        _map.Open();
+        var loading = GoToLoad.go!;
+        loading.countDownTime = 0;
+        var dialogue = DialogueManager.instance!;
+
+        _map.Levels.LoadLevel(false);
+        _map.Run(1.5f);
+        Assert.True(dialogue.dialogDisplay!.ActiveSelf);
+        Assert.Equal(1, _map.Store.GetInt(MapRig.Street.locationName + GoToLoad.DialogueKey));
+        Assert.StartsWith("Ehen!", Shown(dialogue));
+
+        // The switch: its first use explains itself; the answer "English only" keeps English from now on.
+        var dialect = _map.Find("Dialogue/View/Dialect");
+        Assert.True(dialect.ActiveSelf);
+        dialect.GetComponent<Button>()!.Click();
+        var choice = _map.Find("Dialogue/DialectChoice");
+        Assert.True(choice.ActiveSelf);
+        choice.GetComponent<Window>()!.PanelTransform.GameObject.Find("English")!.GetComponent<Button>()!.Click();
+        Assert.StartsWith("Ah, you must be", Shown(dialogue));
+        Assert.False(GameStateManager.DialogueSingleton.pidginActive);
+
+        // The pausing line asks for the name: until the name entry exists the default name is kept.
+        dialogue.TextConversation();
+        dialogue.TextConversation();
+        _map.Run(0.1f);
+        Assert.Equal("Chef", _map.Store.GetString(GameTokens.PlayerNameKey));
+        Assert.Equal("Call me Chef. I'm ready to cook!", Shown(dialogue));
+
+        dialogue.TextConversation();
+        dialogue.TextConversation();
+
+        Assert.False(dialogue.dialogDisplay.ActiveSelf);
+        _map.Run(0.5f);
+        Assert.Equal(Game.day.kitchen.KitchenScene.SceneName, _map.Runtime.Scenes.ActiveSceneName);
+    }
+
+    private static string Shown(DialogueManager dialogue) =>
+        (dialogue.speakerUILeft!.dialogueCanvas!.ActiveSelf ? dialogue.speakerUILeft : dialogue.speakerUIRight!).Dialog;
+}
