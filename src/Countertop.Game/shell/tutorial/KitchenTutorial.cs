@@ -20,8 +20,7 @@ namespace Countertop.Game.shell.tutorial;
 /// recipe lesson, turns their texts into "Tutorial/" terms, and lets the steps name what they are
 /// about and what they do. Steps name "Layout/..." (the layout's objects), "Hud/..." (the in-day
 /// interface), "Customer" and "Order" (the customer just seated and its order bubble), "Burnt"
-/// (the item whose burn starts the bin lesson). A finished
-/// stage lets the day run on its own.
+/// (the item whose burn starts the bin lesson). A finished stage lets the day run on its own.
 /// </summary>
 public sealed class KitchenTutorial : Component
 {
@@ -75,6 +74,25 @@ public sealed class KitchenTutorial : Component
         root.AddComponent(new KitchenTutorial { hud = hud, OnCustomerArrive = onCustomerArrive, hand = hand });
         return root;
     }
+
+    /// <summary>
+    /// The day's dialogue: a closing conversation leads to the map; the tutorial conversation, ended
+    /// or skipped, moves the tutorial on.
+    /// </summary>
+    public static GameObject BuildDialogue(Runtime runtime) => DialogueView.Build(
+        runtime,
+        DialogueManager.DialogueType.Level,
+        onCompleted: () =>
+        {
+            if (DialogueManager.instance is { dialogueType: DialogueManager.DialogueType.Tutorial })
+            {
+                GameStateManager.CookingManager.OnNextTutorial?.Raise();
+                return;
+            }
+
+            runtime.Game().DayHooks.MoveToLoading?.Invoke(GoToLoad.MapLoader);
+        },
+        onTutorialEnd: () => GameStateManager.CookingManager.OnNextTutorial?.Raise());
 
     private static TempScoreManager? Day => TempScoreManager.instance;
 
@@ -169,14 +187,6 @@ public sealed class KitchenTutorial : Component
 
     private static void Register(TutorialOverlay overlay, string name, Action action) => overlay.RegisterAction(name, action);
 
-    private static void BurnFirstItem(TempScoreManager day)
-    {
-        if (day.servingScript is ServeFood { FireSlots.Count: > 0 } stove)
-        {
-            stove.FireSlots[0].GetComponentInChildren<FireArea>()?.InitiateBurnDish();
-        }
-    }
-
     private void Prepare(TutorialOverlay? overlay, TutorialStages stages, TempScoreManager day)
     {
         if (overlay is null || !overlay.IsAlive())
@@ -198,37 +208,13 @@ public sealed class KitchenTutorial : Component
 
         Register(overlay, "StartRush", () => day.StartCustomerRush(false));
         Register(overlay, "NextCustomer", day.StartWithoutCondition);
-        Register(overlay, "StopTutorial", day.StopTutorial);
         Register(overlay, "TestBin", day.TestBin);
-        Register(overlay, "BurnFirstItem", () => BurnFirstItem(day));
-        Register(overlay, "ResetSpeed", day.ResetSpeed);
-        Register(overlay, "ShowRecipeUnlock", day.ShowRecipeUnlock);
-        Register(overlay, "PlayGame", day.CheckToPlayOnRecipeTutorial);
         Register(overlay, "HandPlay", PlayHand);
         Register(overlay, "HandStop", StopHand);
         Register(overlay, "PlayTutorialDialogue", () => PlayTutorialDialogue(overlay));
         Register(overlay, "NextWhenTopped", () => WaitForTopping(overlay));
         overlay.onStageFinished.Add(_stageFinished);
     }
-
-    /// <summary>
-    /// The day's dialogue: a closing conversation leads to the map; the tutorial conversation, ended
-    /// or skipped, moves the tutorial on.
-    /// </summary>
-    public static GameObject BuildDialogue(Runtime runtime) => DialogueView.Build(
-        runtime,
-        DialogueManager.DialogueType.Level,
-        onCompleted: () =>
-        {
-            if (DialogueManager.instance is { dialogueType: DialogueManager.DialogueType.Tutorial })
-            {
-                GameStateManager.CookingManager.OnNextTutorial?.Raise();
-                return;
-            }
-
-            runtime.Game().DayHooks.MoveToLoading?.Invoke(GoToLoad.MapLoader);
-        },
-        onTutorialEnd: () => GameStateManager.CookingManager.OnNextTutorial?.Raise());
 
     /// <summary>A step's conversation with the location's mentor; a location without one goes straight on.</summary>
     private static void PlayTutorialDialogue(TutorialOverlay overlay)

@@ -74,8 +74,6 @@ public sealed class MapTutorial : Component
             overlay.RegisterTarget(MapTarget, map);
         }
 
-        overlay.RegisterAction("OpenDay", levels.PlayHighestLevel);
-        overlay.RegisterAction("EndTutorial", levels.EndTutorial);
         overlay.onStageFinished.Add(_stageFinished);
         if (OnNextTutorial is not null)
         {
