@@ -1,6 +1,7 @@
 using Countertop.Engine;
 using Countertop.Game.day;
 using Countertop.Game.progression.map;
+using Countertop.Game.progression.shop;
 using Countertop.Game.shell.audio;
 using Countertop.Game.shell.dialogue;
 using Countertop.Game.shell.loading;
@@ -51,6 +52,12 @@ public sealed class GameContext
 
     /// <summary>The dialogue of the current scene (<c>DialogueManager.instance</c>).</summary>
     public DialogueManager? Dialogue { get; set; }
+
+    /// <summary>The upgrade shop of the loaded scene (<c>Upgrades.instance</c>).</summary>
+    public Upgrades? Shop { get; set; }
+
+    /// <summary>The map's location pager (<c>ScrollingPage.instance</c>).</summary>
+    public ScrollingPage? Pager { get; set; }
 
     /// <summary>Fills the kitchen's results panel (hidden until the day is over) as the scene is built; the scene table sets it.</summary>
     public Action<GameObject, Runtime>? FillResultsPanel { get; set; }

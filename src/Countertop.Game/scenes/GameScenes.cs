@@ -1,7 +1,9 @@
 using Countertop.Engine;
+using Countertop.Engine.Scenes;
 using Countertop.Game.day.kitchen;
 using Countertop.Game.day.results;
 using Countertop.Game.progression.map;
+using Countertop.Game.progression.shop;
 using Countertop.Game.shell.dialogue;
 using Countertop.Game.shell.startup;
 using Countertop.Game.shell.tutorial;
@@ -43,6 +45,20 @@ public static class GameScenes
         runtime.Scenes.Add(new MainMenuScene(folder).Definition);
         runtime.Scenes.Add(LevelSelectScene.Definition(runtime));
         runtime.Game().FillResultsPanel = ResultsPanel.Fill;
-        runtime.Scenes.Add(new KitchenScene(runtime, folder).Definition);
+        runtime.Scenes.Add(WithShop(new KitchenScene(runtime, folder).Definition));
+    }
+
+    /// <summary>The kitchen with the upgrade shop in it, which the results open over themselves.</summary>
+    private static SceneDefinition WithShop(SceneDefinition kitchen) =>
+        new(kitchen.BuildIndex, kitchen.Name, context => BuildWithShop(context, kitchen));
+
+    private static IEnumerable<float> BuildWithShop(SceneContext context, SceneDefinition kitchen)
+    {
+        foreach (float progress in kitchen.Build(context))
+        {
+            yield return progress;
+        }
+
+        UpgradeShopScene.Add(context);
     }
 }

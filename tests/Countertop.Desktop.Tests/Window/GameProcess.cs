@@ -8,7 +8,8 @@ internal sealed record GameRun(int ExitCode, string StandardOutput, string Stand
 /// <summary>Starts the built game (the Countertop.dll copied next to the tests) as a child process and waits for it, killing it on timeout.</summary>
 internal static class GameProcess
 {
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    /// <summary>Long enough for a whole day played in the window under software drawing, at some 20 frames a second.</summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
 
     public static GameRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null)
     {

@@ -101,6 +101,19 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
     }
 
     [SkippableFact]
+    public void A_settings_file_that_cannot_be_written_is_told_on_screen()
+    {
+        // A folder stands where the settings file should be, so the save after the intro fails.
+        Directory.CreateDirectory(Path.Combine(_folder.Path, "data", "settings.json"));
+
+        var shot = Screenshot(frames: 760, "unsaved.png", "--click", "420:1760,83");
+
+        // The notice's cream panel over the dimmed map, left of its button.
+        var notice = new Rectangle(440, 740, 300, 60);
+        Assert.True(shot.Count(notice, b => b > 235) > notice.Width * notice.Height * 9 / 10, "no notice that the progress is not kept");
+    }
+
+    [SkippableFact]
     public void A_damaged_data_file_stops_the_start_with_one_message()
     {
         Skip.IfNot(_display.IsAvailable, _display.SkipReason);
@@ -118,6 +131,52 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         Assert.Contains("f11x0", errors[0], StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void A_day_won_pays_for_a_plate_in_the_shop_and_the_next_day_has_two_plates()
+    {
+        // A second start (the first one's flags stored) of a copy of the game that plays its days automatically.
+        Skip.IfNot(_display.IsAvailable, _display.SkipReason);
+        string content = Path.Combine(_folder.Path, "content");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        string switches = Path.Combine(content, "data", "managers", "AutoSimManager.json");
+        File.WriteAllText(switches, File.ReadAllText(switches).Replace("\"autoSimSwitch\": false", "\"autoSimSwitch\": true", StringComparison.Ordinal));
+        string data = Path.Combine(_folder.Path, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "isFirstTime": { "t": "i", "v": 1 }, "isFirstCutscene": { "t": "i", "v": 1 } }""");
+
+        // The map's Play, the panel's Play, day 1 to its results; their shop button, the kitchen tab, the plate, Buy.
+        var shop = Screenshot(frames: 3060, "loop/shop.png", "--content", content, "--click", "560:960,1002", "--click", "640:1324,792",
+            "--click", "2900:1318,840", "--click", "2930:504,228", "--click", "2960:409,402", "--click", "2990:1638,921");
+
+        var store = Stored(data);
+        Assert.True(store["Street FoodStar0"] >= 1, "day 1 was not won");
+        Assert.Equal(2, store["Street FoodAvailablePlates"]);
+        Assert.Equal(store["TotalMoney"] - 60, store["Money"]);
+        var card = shop[320, 470];
+        Assert.True(card.R > 240 && card.G > 180 && card.B < 120, $"the plate is not the chosen entry: {card}");
+        var (second, third) = (shop[388, 491], shop[427, 491]);
+        Assert.True(second.G > 150 && second.R < 120 && third.R > 200, $"the plate's pips are not at 2: {second}, {third}");
+
+        // Day 2 from the map: a second plate stands on the serving table beside the first, the third place is empty.
+        var kitchen = Screenshot(frames: 1000, "loop/day2.png", "--content", content, "--click", "560:960,1002", "--click", "640:1324,792");
+        Assert.True(kitchen[690, 800].B > 215 && kitchen[870, 800].B > 215, $"no second plate: {kitchen[870, 800]}");
+        Assert.True(kitchen[1050, 800].B < 200, $"a third plate: {kitchen[1050, 800]}");
+
+        // The next place is locked: its padlock and the stars it needs stand on its page.
+        var locked = Screenshot(frames: 120, "loop/locked.png", "--content", content, "--scene", "LevelSelect", "--click", "60:1850,530");
+        var padlock = locked[900, 470];
+        Assert.True(padlock.R > 200 && padlock.G is > 120 and < 215 && padlock.B < 110, $"no padlock: {padlock}");
+        Assert.True(locked.Count(new Rectangle(620, 620, 1300, 110), b => b < 80) > 3_000, "no words on what the place needs");
+    }
+
+    /// <summary>The whole numbers the game stored in the settings file of <paramref name="data"/>.</summary>
+    private static Dictionary<string, int> Stored(string data)
+    {
+        using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
+        return file.RootElement.EnumerateObject().Where(e => e.Value.GetProperty("v").ValueKind == System.Text.Json.JsonValueKind.Number)
+            .ToDictionary(e => e.Name, e => (int)e.Value.GetProperty("v").GetDouble());
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
@@ -133,7 +192,7 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
     [
         (140, 1760, 83, "intro"),
         (200, 960, 998, "map"),
-        (220, 1324, 850, "day-panel"),
+        (220, 1324, 792, "day-panel"),
         (300, 1250, 1032, "talk"),
         (320, 1250, 1032, "talk-player"),
         (340, 960, 300, "welcome"),

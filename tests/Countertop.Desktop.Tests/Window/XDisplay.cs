@@ -70,7 +70,44 @@ public sealed class XDisplay : IDisposable
         !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private static bool IsTaken(int number) => File.Exists($"/tmp/.X{number}-lock") || File.Exists(SocketPath(number));
+    /// <summary>
+    /// A display is taken while the server named in its lock file runs. A server that was killed
+    /// leaves its lock and socket behind; those are cleared, so a crashed run doesn't use the
+    /// numbers up (and a stale socket can't pass for a new server's).
+    /// </summary>
+    private static bool IsTaken(int number)
+    {
+        string lockFile = $"/tmp/.X{number}-lock";
+        if (File.Exists(lockFile) && (LockOwner(lockFile) is not { } owner || IsRunning(owner)))
+        {
+            return true;
+        }
+
+        try
+        {
+            File.Delete(lockFile);
+            File.Delete(SocketPath(number));
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    private static int? LockOwner(string lockFile)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) ? pid : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsRunning(int pid) => Directory.Exists($"/proc/{pid}");
 
     private static string SocketPath(int number) => $"/tmp/.X11-unix/X{number}";
 
@@ -131,8 +168,17 @@ public sealed class XDisplay : IDisposable
     {
         if (!server.HasExited)
         {
-            server.Kill();
-            server.WaitForExit(5000);
+            // A terminated server removes its lock and socket; a killed one can't.
+            using (var term = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                term?.WaitForExit(2000);
+            }
+
+            if (!server.WaitForExit(5000))
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
         }
 
         server.Dispose();

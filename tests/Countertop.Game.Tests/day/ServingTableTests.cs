@@ -61,6 +61,7 @@ public sealed class ServingTableTests
     [Fact]
     public void A_dish_button_fills_the_first_empty_plate_even_while_a_flying_meal_has_reserved_it()
     {
+        ServingRig.Upgrades.availablePlates = 2;
         var table = Start();
         ServingRig.Plate(table, 0).PutMeal(1);
         ServingRig.Plate(table, 1).Reserve(ServedDish.BaseLayer);
@@ -90,6 +91,7 @@ public sealed class ServingTableTests
     [Fact]
     public void A_dish_button_without_an_empty_plate_is_refused_and_changes_nothing()
     {
+        ServingRig.Upgrades.availablePlates = 2;
         var table = Start();
         ServingRig.Plate(table, 0).PutMeal(1);
         ServingRig.Plate(table, 1).PutSide(1);

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Countertop.Engine;
 using Countertop.Engine.Audio;
+using Countertop.Engine.Input;
 using Countertop.Engine.Localisation;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
 using Countertop.Game.day;
 using Countertop.Game.progression.map;
+using Countertop.Game.progression.shop;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
 using Countertop.Game.shell.loading;
@@ -30,11 +32,15 @@ internal sealed class MapRig : IDisposable
     public const float Step = HeadlessGame.Step;
 
     public static readonly string[] SoundNames =
-        [SoundBank.Theme, Levels.GlitchSound, Levels.LoadExitSound, LevelSelectScene.ClickSound, LevelSelectScene.SelectRobotSound, LevelSelectScene.DeselectRobotSound];
+        [
+            SoundBank.Theme, Levels.GlitchSound, Levels.LoadExitSound, LevelSelectScene.ClickSound, RobotSelection.SelectRobotSound,
+            RobotSelection.DeselectRobotSound, Upgrades.UpgradeSound, LocationUnlockPopup.UnlockLocationSound,
+        ];
 
     public MapRig()
     {
         Headless = new HeadlessGame(ShippedContent.DataFolder, new HeadlessSetup { Seed = 0, Store = Store, Audio = Sounds, Services = RegisterServices });
+        Input = InputSystem.Install(Runtime);
         Bank();
     }
 
@@ -43,6 +49,9 @@ internal sealed class MapRig : IDisposable
     public MemoryLogSink LogSink => Headless.LogSink;
 
     public MemorySettingsStore Store { get; } = new();
+
+    /// <summary>The mouse: <see cref="Drag"/> moves it.</summary>
+    public InputState Input { get; }
 
     public SoundLog Sounds { get; } = new();
 
@@ -75,11 +84,40 @@ internal sealed class MapRig : IDisposable
     public MapRig Open()
     {
         Headless.Open(LevelSelectScene.SceneName);
-        Headless.Frame();
+        Frame();
         return this;
     }
 
-    public void Run(float seconds) => Headless.Run(seconds);
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds / Step);
+        for (int i = 0; i < frames; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>A mouse drag from one canvas point to another over <paramref name="seconds"/>, let go at the end.</summary>
+    public void Drag(Vector2 from, Vector2 to, float seconds)
+    {
+        Frame(i => i.SetPointer(from, primaryHeld: true));
+        int frames = Math.Max(1, (int)MathF.Round(seconds / Step));
+        for (int f = 1; f <= frames; f++)
+        {
+            var at = Vector2.Lerp(from, to, f / (float)frames);
+            Frame(i => i.SetPointer(at, primaryHeld: true));
+        }
+
+        Frame(i => i.SetPointer(to, primaryHeld: false));
+    }
+
+    /// <summary>One frame of 0.05 s, the mouse as <paramref name="report"/> leaves it.</summary>
+    public void Frame(Action<InputState>? report = null)
+    {
+        Input.BeginFrame();
+        report?.Invoke(Input);
+        Headless.Frame();
+    }
 
     public LevelObj Day(int index) => Levels.levelUI[index].GetComponent<LevelObj>()!;
 

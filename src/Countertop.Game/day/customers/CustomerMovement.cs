@@ -9,6 +9,7 @@ using Countertop.Engine.Rendering;
 using Countertop.Engine.Timing;
 using Countertop.Engine.Tweening;
 using Countertop.Game.day;
+using Countertop.Game.day.routing;
 using Countertop.Game.shell.audio;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.managers;
@@ -662,21 +663,38 @@ public sealed class CustomerMovement : Component
         SecondOrder?.ChangeOrders();
     }
 
-    /// <summary>The automatic play serves the first bubble after the harness's wait and pays the seat.</summary>
+    /// <summary>
+    /// The automatic play serves the first bubble after the harness's wait and closes the order
+    /// as the drop check would: the seat takes the price and pays out, the day counts the items
+    /// and the customer, and tips while the bar is still green; then the customer goes.
+    /// </summary>
     private IEnumerator CompleteBySimulation()
     {
         var order = FirstOrder;
         int price = order?.ReturnPrice() ?? 0;
         int xp = order?.ReturnXp() ?? 0;
+        int items = order?.orders.Count ?? 0;
         yield return s_autoPlayWait;
-        timerCounter = 0f;
-        hasBeenServed = true;
         if (Seat is { } seat)
         {
             seat.score += price;
             seat.playerXp += xp;
-            seat.AddToValues();
         }
+
+        var day = GameStateManager.LevelManager.curDay;
+        day.servedMeals += items;
+        if (GetComponent<DropScript>() is { } drop && TempScoreManager.instance is { } controller)
+        {
+            drop.CloseOrder(day, DropScript.TipAmount());
+            controller.UpdateProgress();
+        }
+        else
+        {
+            hasBeenServed = true;
+            Seat?.AddToValues();
+        }
+
+        timerCounter = 0f;
     }
 
     private IEnumerator FailBySimulation()

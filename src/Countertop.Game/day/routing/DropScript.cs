@@ -206,7 +206,7 @@ public sealed class DropScript : Component
         customer.timerFill?.fillAmount ?? (customer.maxTime > 0f ? customer.timerCounter / customer.maxTime : 0f);
 
     /// <summary>The base tip, times the working coin robot's multiplier, rounded up.</summary>
-    private static int TipAmount()
+    internal static int TipAmount()
     {
         var controller = Controller;
         var bots = GameStateManager.BotsManager;

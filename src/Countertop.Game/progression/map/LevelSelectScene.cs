@@ -7,6 +7,7 @@ using Countertop.Engine.Tutorial;
 using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.day.kitchen;
+using Countertop.Game.progression.shop;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
 using Countertop.Game.shell.loading;
@@ -18,16 +19,18 @@ using Countertop.Game.state.managers;
 namespace Countertop.Game.progression.map;
 
 /// <summary>
-/// The map scene, "LevelSelect": the current location's page of days over its background. A
-/// winding path of day buttons (numbered, with their stars, locked days greyed with a padlock),
-/// the star total with its bar at the top left, the location's name in the middle and the wallet
-/// at the top right, and a play button for the highest day. A day button or the play button opens
-/// the level-start panel: the day's number, the three star thresholds with the stars earned, the
-/// objective and its target, the length and rules of the day, the robot helpers and the button
-/// that starts the day through the loading screen. At the bottom right the location's Customer
-/// Rush card shows the hard-mode record (the run's day, the best score and, while a run is on,
-/// its score) and starts the hard mode. A pop-up tells what the last won day unlocked.
-/// The screen settles on the current location once, when the scene starts.
+/// The map scene, "LevelSelect": the locations as pages (see <see cref="LocationPager"/>), the
+/// current one with its winding path of day buttons (numbered, with their stars, locked days
+/// greyed with a padlock), the star total with its bar at the top left, the location's name in
+/// the middle and the wallet at the top right, the shop button at the bottom left and a play
+/// button for the highest day. A day button or the play button opens the level-start panel: the
+/// day's number, the three star thresholds with the stars earned, the objective and its target,
+/// the length and rules of the day, the robot helpers, what the day needs from the shop, and the
+/// button that starts the day through the loading screen. At the bottom right the location's
+/// Customer Rush card shows the hard-mode record (the run's day, the best score and, while a run
+/// is on, its score) and starts the hard mode. Pop-ups tell what the last won day unlocked,
+/// which location the stars opened and when the whole game is won. The upgrade shop has a canvas
+/// of its own over the map.
 /// </summary>
 public static class LevelSelectScene
 {
@@ -44,20 +47,17 @@ public static class LevelSelectScene
 
     public const string ClickSound = "ClickItem";
 
-    public const string SelectRobotSound = "SelectRobot";
-
-    public const string DeselectRobotSound = "DeselectRobot";
-
     /// <summary>Day buttons per row of the path; the rows run left to right and back.</summary>
     public const int PathColumns = 8;
 
+    /// <summary>At the first location, the day index from which the shop button shows.</summary>
+    public const int ShopFromDay = 1;
+
     private static readonly Vector2 s_pathStart = new(330f, 228f);
     private static readonly Vector2 s_pathStep = new(180f, 158f);
-    private static readonly float[] s_pathDots = [0.38f, 0.62f];
-    private static readonly Vector2 s_panelSize = new(1200f, 840f);
+    private static readonly Vector2 s_panelSize = new(1200f, 960f);
     private static readonly Rect s_hardModeCard = new(1190f, 928f, 706f, 134f);
     private static readonly Color s_muted = Color.FromHex("#7A5A44");
-    private static readonly Color s_pathDot = new(1f, 1f, 1f, 0.75f);
     private static readonly Color s_starBar = Color.FromHex("#F7C23A");
     private static readonly Color s_clock = Color.FromHex("#F79A3E");
     private static readonly Color s_chosenRobot = Color.FromHex("#FFE27A");
@@ -91,22 +91,27 @@ public static class LevelSelectScene
         root.AddComponent(new Canvas());
         root.AddComponent(new RectTransform { size = Canvas.Size, pivot = Vector2.Zero });
         var levels = NewLevels(runtime);
-        var location = GameStateManager.LevelManager.CurrentLocation;
-        UiBuilder.Picture(root, "Background", Canvas.Area, location.locationBackgroundRef);
-        BuildPath(root, levels, location.Days.Count, EarnedStar(runtime));
+        var pager = LocationPager.Build(root, levels, runtime);
         BuildTopBar(root, levels);
-        UiBuilder.Button(root, "Play", new Rect(760f, 950f, 400f, 104f), UiText.Term(PlayTerm), levels.PlayHighestLevel, captionSize: 52f);
+        var play = UiBuilder.Button(root, "Play", new Rect(760f, 950f, 400f, 104f), UiText.Term(PlayTerm), levels.PlayHighestLevel, captionSize: 52f);
+        pager.Settle.playButton = play;
+        LockWithLocation(play.GameObject, pager.Settle, 0);
+        var shop = UpgradeShopScene.MapButton(root, new Rect(40f, 952f, 340f, 100f), runtime);
+        LockWithLocation(shop.GameObject, pager.Settle, ShopFromDay);
         BuildHardMode(root, levels);
-        var panel = BuildLevelStart(root, levels);
+        var panel = BuildLevelStart(root, levels, runtime);
         var notice = BuildNotice(root);
+        var popups = LocationPager.Popups(root, runtime, levels.endLocation);
         levels.starIcons = FlyingStars(root);
         levels.Tutorial = new GameObject("MapTutorial", root).AddComponent(new TutorialOverlay());
         Wire(root, levels, panel, notice);
         root.AddComponent(levels);
-        root.AddComponent(new LocationSettle { levels = levels });
+        root.AddComponent(pager.Settle);
+        root.AddComponent(new MapOpened { popup = popups });
         context.Add(root);
         context.Add(MapTutorial.Build(levels, root));
         context.Add(MapTutorial.BuildDialogue(runtime));
+        UpgradeShopScene.Add(context);
         LoadingScreen.Add(context, GameScenes.FirstSceneName);
     }
 
@@ -131,26 +136,13 @@ public static class LevelSelectScene
 
     private static GameEvent Channel(Runtime runtime, string name) => KitchenScene.Channel(runtime, name);
 
-    private static Sprite? EarnedStar(Runtime runtime) => Picture(runtime, DayButtonTemplate.EarnedStarSprite);
-
     private static Sprite? Picture(Runtime runtime, string name) => runtime.Services.Find<SpriteAtlas>()?.Find(name);
 
-    /// <summary>The dotted path and, over it, the holder the day buttons are made in.</summary>
-    private static void BuildPath(GameObject root, Levels levels, int days, Sprite? earnedStar)
+    /// <summary>A control that shows only at an open location (at the first one from day index <paramref name="fromDay"/>).</summary>
+    private static void LockWithLocation(GameObject control, ChangeLocation settle, int fromDay)
     {
-        var path = UiBuilder.Container(root, "Path", Canvas.Area).GameObject;
-        for (int day = 0; day + 1 < days; day++)
-        {
-            foreach (float share in s_pathDots)
-            {
-                var at = Vector2.Lerp(PathPoint(day), PathPoint(day + 1), share);
-                UiBuilder.Picture(path, "Dot", new Rect(at.X - 8f, at.Y - 8f, 16f, 16f), "dot", s_pathDot);
-            }
-        }
-
-        levels.LevelHolder = UiBuilder.Container(root, "LevelHolder", Canvas.Area).GameObject;
-        levels.dayButtonTemplate = () => DayButtonTemplate.Build(earnedStar);
-        levels.dayButtonPosition = day => PathPoint(day) - (Canvas.Size / 2f);
+        control.AddComponent(new UnlockButton { levelToReveal = fromDay });
+        settle.itemsToLock.Add(control);
     }
 
     private static void BuildTopBar(GameObject root, Levels levels)
@@ -204,7 +196,7 @@ public static class LevelSelectScene
     }
 
     /// <summary>The level-start panel, closed until a day is chosen.</summary>
-    private static LevelStart BuildLevelStart(GameObject root, Levels levels)
+    private static LevelStart BuildLevelStart(GameObject root, Levels levels, Runtime runtime)
     {
         var window = UiBuilder.Window(root, "LevelStart", s_panelSize);
         var panel = window.PanelTransform.GameObject;
@@ -218,7 +210,8 @@ public static class LevelSelectScene
         levels.stars = Thresholds(panel);
         BuildObjective(panel, levels, start);
         BuildTimeAndRules(panel, levels, start);
-        BuildRobots(panel, levels, start);
+        BuildRobots(panel, levels);
+        start.Lead = BuildLead(panel, runtime);
         UiBuilder.Button(panel, "Play", new Rect(800f, 676f, 330f, 112f), UiText.Term(PlayTerm), () => levels.LoadLevel(false), captionSize: 54f);
         return start;
     }
@@ -277,48 +270,62 @@ public static class LevelSelectScene
         }
     }
 
-    /// <summary>One entry per robot helper: a card with the name and the icon, and the padlock as its last child.</summary>
-    private static void BuildRobots(GameObject panel, Levels levels, LevelStart start)
+    /// <summary>
+    /// One entry per robot helper: a card with the name and the icon, and the padlock as its last
+    /// child; beside them the chosen robot's description. The row restores and hands on the choice.
+    /// </summary>
+    private static void BuildRobots(GameObject panel, Levels levels)
     {
         UiBuilder.Label(panel, "Helpers", new Rect(70f, 616f, 500f, 40f), UiText.Term(Texts + "Helpers"), 30f, HorizontalAlignment.Left, s_muted);
         var row = UiBuilder.Container(panel, "Robots", new Rect(70f, 660f, 700f, 140f)).GameObject;
+        var selection = new RobotSelection { levels = levels };
         int count = GameStateManager.BotsManager.Bots.Length;
         for (int i = 0; i < count; i++)
         {
             int robot = i;
             var rect = new Rect(i * 176f, 0f, 160f, 140f);
-            var entry = UiBuilder.Button(row, "Robot", rect, null, () => ChooseRobot(levels, start, robot), null).GameObject;
+            var entry = UiBuilder.Button(row, "Robot", rect, null, () => selection.SelectRobot(robot), null).GameObject;
             entry.GetComponent<Image>()!.color = Color.Clear;
             var card = UiBuilder.Panel(entry, "Card", UiBuilder.Whole(rect));
             card.raycastTarget = false;
-            start.RobotCards.Add(card);
-            var name = UiBuilder.Label(card.GameObject, "Name", new Rect(0f, 100f, 160f, 34f), "", 24f, HorizontalAlignment.Center, KitchenScene.Ink);
+            selection.botIcons.Add(card);
+            var name = UiBuilder.Label(card.GameObject, "Name", new Rect(4f, 100f, 152f, 34f), "", 24f, HorizontalAlignment.Center, KitchenScene.Ink);
+            name.autoSize = true;
+            name.maxFontSize = 24f;
             name.GameObject.AddComponent(new Localize());
             UiBuilder.Picture(card.GameObject, "Icon", new Rect(36f, 10f, 88f, 88f), null);
             DayButtonTemplate.Padlock(entry, new Rect(50f, 30f, 60f, 70f));
         }
 
+        float left = (count * 176f) + 10f;
+        var description = UiBuilder.Label(row, "Description", new Rect(left, 0f, 700f - left, 140f), "", 26f, HorizontalAlignment.Left, KitchenScene.Ink);
+        description.autoSize = true;
+        description.maxFontSize = 26f;
+        description.GameObject.AddComponent(new Localize());
+        selection.descriptionText = description;
+        row.AddComponent(selection);
         levels.selectBot = row;
     }
 
-    private static void ChooseRobot(Levels levels, LevelStart start, int robot)
+    /// <summary>The word on what the day needs from the shop, with the button that opens the shop on it; hidden while nothing is needed.</summary>
+    private static StationLead BuildLead(GameObject panel, Runtime runtime)
     {
-        levels.SelectBot(robot);
-        bool chosen = GameStateManager.BotsManager.currentBot == robot;
-        AudioManager.instance?.PlayOneShot(chosen ? SelectRobotSound : DeselectRobotSound);
-        ShowChosenRobot(start);
-    }
-
-    /// <summary>The chosen robot's card is lit and a little larger.</summary>
-    private static void ShowChosenRobot(LevelStart start)
-    {
-        int chosen = GameStateManager.BotsManager.currentBot;
-        for (int i = 0; i < start.RobotCards.Count; i++)
-        {
-            var card = start.RobotCards[i];
-            card.color = i == chosen ? s_chosenRobot : Color.White;
-            card.Transform.LocalScale = new Vector2(i == chosen ? 1.08f : 1f);
-        }
+        var notice = UiBuilder.Panel(panel, "Lead", new Rect(70f, 816f, 1060f, 116f), UiBuilder.PanelSprite, Color.FromHex("#FFE9B8")).GameObject;
+        UiBuilder.Picture(notice, "Icon", new Rect(14f, 12f, 92f, 92f), "icon_dispenser");
+        var text = UiBuilder.Label(notice, "Text", new Rect(120f, 6f, 640f, 104f), "", 30f, HorizontalAlignment.Left, KitchenScene.Ink);
+        text.autoSize = true;
+        text.maxFontSize = 30f;
+        var message = text.GameObject.AddComponent(new Localize());
+        var lead = notice.AddComponent(new StationLead { notice = notice, message = message });
+        message.OnLocalize.Add(lead.LocalizeItem);
+        var shop = UiBuilder.Button(notice, "Shop", new Rect(780f, 14f, 266f, 88f), null, lead.OpenShop);
+        UiBuilder.Picture(shop.GameObject, "Icon", new Rect(10f, 8f, 72f, 72f), "icon_shop");
+        var caption = UiBuilder.Label(shop.GameObject, "Caption", new Rect(84f, 0f, 172f, 88f), UiText.Term(UpgradeShopScene.Texts + "Button"), 34f);
+        caption.autoSize = true;
+        caption.maxFontSize = 34f;
+        notice.SetActive(false);
+        Listen(notice, KitchenScene.Channel(runtime, "RefreshFoodItems"), lead.Refresh);
+        return lead;
     }
 
     private static Window BuildNotice(GameObject root)
@@ -354,7 +361,7 @@ public static class LevelSelectScene
         {
             start.Window.Open();
             levels.CheckForBode();
-            ShowChosenRobot(start);
+            start.Lead?.Refresh();
         });
         Listen(listeners, levels.selectLevel, () => AudioManager.instance?.PlayOneShot(ClickSound));
         Listen(listeners, levels.ResetLevelConditions, start.ClearConditions);
@@ -395,7 +402,7 @@ public static class LevelSelectScene
 
         public GameObject?[] Rules { get; } = new GameObject?[3];
 
-        public List<Image> RobotCards { get; } = new();
+        public StationLead? Lead { get; set; }
 
         public void ClearConditions()
         {
@@ -417,11 +424,11 @@ public static class LevelSelectScene
         }
     }
 
-    /// <summary>Settles the screen on the current location when the scene starts, as the location pager will.</summary>
-    private sealed class LocationSettle : Component
+    /// <summary>Once the map has settled on its first frame, the pop-ups tell what the stars have opened.</summary>
+    private sealed class MapOpened : Component
     {
-        public Levels? levels;
+        public LocationUnlockPopup? popup;
 
-        protected override void Start() => levels?.ReloadLocationDataAgain();
+        protected override void Start() => popup?.CheckForNewLocation();
     }
 }

@@ -225,6 +225,12 @@ public sealed class GoToLoad : Component
             return true;
         }
 
+        if (DayHooks.StartConversation is null)
+        {
+            // No conversation can be had in this scene: heading for the kitchen loads it, and the talk waits for a later visit.
+            return false;
+        }
+
         store.SetInt(key, 1);
         store.Save();
         DayHooks.LoadConversationData?.Invoke();
