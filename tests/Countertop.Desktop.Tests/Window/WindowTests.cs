@@ -65,7 +65,8 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
     /// <summary>
     /// A first launch played by clicks at fixed frames (the game steps 0.05 s a frame, so each click
     /// lands on the step it is meant for): the intro skipped, the map's play button and the day's,
-    /// the mentor's talk, then every step of the first day's lesson to the first served customer
+    /// the street food's first conversation (the name asked on its second line), the mentor's talk
+    /// in the kitchen, then every step of the first day's lesson to the first served customer
     /// and the second, until the lesson lets the day run. Each step's picture is kept in
     /// shots/first-day beside the tests.
     /// </summary>
@@ -81,12 +82,16 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
             args.AddRange(["--click", Invariant($"{frame}:{x},{y}"), "--shot", Invariant($"{frame - 1}:{Path.Combine(shots, name)}.png")]);
         }
 
-        args.AddRange(["--shot", Invariant($"663:{Path.Combine(shots, "served")}.png")]);
-        var last = Screenshot(frames: 1000, "first-day-end.png", TimeSpan.FromMinutes(3), [.. args]);
+        args.AddRange(["--shot", Invariant($"763:{Path.Combine(shots, "served")}.png")]);
+        var last = Screenshot(frames: 1100, "first-day-end.png", TimeSpan.FromMinutes(3), [.. args]);
 
-        // The mentor's speech box stands between the two portraits; the lesson's box follows.
-        var talk = Shot(shots, "talk");
-        Assert.True(talk.Count(new Rectangle(560, 660, 800, 300), b => b > 235) > 150_000, "no speech box");
+        // The first conversation comes before the kitchen, and the mentor's talk in it: each time the
+        // speech box stands between the two portraits; the lesson's box follows.
+        foreach (string talked in (string[])["meet", "open-counter", "talk"])
+        {
+            Assert.True(Shot(shots, talked).Count(new Rectangle(560, 660, 800, 300), b => b > 235) > 150_000, $"no speech box at {talked}");
+        }
+
         var welcome = Shot(shots, "welcome");
         Assert.True(welcome.Count(new Rectangle(380, 440, 1160, 200), b => b > 235) > 150_000, "no lesson box in the middle");
 
@@ -140,9 +145,19 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
         string switches = Path.Combine(content, "data", "managers", "AutoSimManager.json");
         File.WriteAllText(switches, File.ReadAllText(switches).Replace("\"autoSimSwitch\": false", "\"autoSimSwitch\": true", StringComparison.Ordinal));
+
+        // The automatic player follows no lessons and no conversations: this copy has none, and the map's shop lesson is behind.
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(content, "data", "locations", "1-street-food"), "*.json"))
+        {
+            File.WriteAllText(file, File.ReadAllText(file).Replace("\"isTurorial\": true", "\"isTurorial\": false", StringComparison.Ordinal)
+                .Replace("\"hasDialogue\": true", "\"hasDialogue\": false", StringComparison.Ordinal));
+        }
+
         string data = Path.Combine(_folder.Path, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "isFirstTime": { "t": "i", "v": 1 }, "isFirstCutscene": { "t": "i", "v": 1 } }""");
+        File.WriteAllText(
+            Path.Combine(data, "settings.json"),
+            """{ "isFirstTime": { "t": "i", "v": 1 }, "isFirstCutscene": { "t": "i", "v": 1 }, "MenuTutorial1": { "t": "i", "v": 1 } }""");
 
         // The map's Play, the panel's Play, day 1 to its results; their shop button, the kitchen tab, the plate, Buy.
         var shop = Screenshot(frames: 3060, "loop/shop.png", "--content", content, "--click", "560:960,1002", "--click", "640:1324,792",
@@ -193,20 +208,24 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         (140, 1760, 83, "intro"),
         (200, 960, 998, "map"),
         (220, 1324, 792, "day-panel"),
-        (300, 1250, 1032, "talk"),
-        (320, 1250, 1032, "talk-player"),
-        (340, 960, 300, "welcome"),
-        (460, 960, 300, "order"),
-        (480, 1425, 790, "bread"),
-        (500, 560, 893, "suya"),
-        (633, 140, 880, "cooked"),
-        (653, 690, 800, "serve"),
-        (680, 960, 300, "first-served"),
-        (800, 960, 300, "drink-order"),
-        (820, 1500, 925, "dispenser"),
-        (940, 1500, 959, "cup"),
-        (960, 960, 300, "goal"),
-        (980, 960, 300, "go"),
+        (260, 1250, 1032, "meet"),
+        (280, 1250, 1032, "ask-name"),
+        (300, 1250, 1032, "named"),
+        (320, 1250, 1032, "open-counter"),
+        (400, 1250, 1032, "talk"),
+        (420, 1250, 1032, "talk-player"),
+        (440, 960, 300, "welcome"),
+        (560, 960, 300, "order"),
+        (580, 1425, 790, "bread"),
+        (600, 560, 893, "suya"),
+        (733, 140, 880, "cooked"),
+        (753, 690, 800, "serve"),
+        (780, 960, 300, "first-served"),
+        (900, 960, 300, "drink-order"),
+        (920, 1500, 925, "dispenser"),
+        (1040, 1500, 959, "cup"),
+        (1060, 960, 300, "goal"),
+        (1080, 960, 300, "go"),
     ];
 
     private static PngPixels Shot(string folder, string name) => PngPixels.Load(Path.Combine(folder, name + ".png"));

@@ -6,6 +6,7 @@ using Countertop.Game.shell.loading;
 using Countertop.Game.shell.localisation;
 using Countertop.Game.shell.tutorial;
 using Countertop.Game.state.managers;
+using Countertop.Game.Tests.shell;
 
 namespace Countertop.Game.Tests.progression;
 
@@ -41,6 +42,7 @@ public sealed class MapTutorialTests : IDisposable
     {
         _map.Progress(highest).Open();
         var overlay = _map.Levels.Tutorial!;
+        CloseNoticeIfShown();
         Assert.False(overlay.IsPlaying);
 
         _map.Tap(day);
@@ -93,6 +95,58 @@ public sealed class MapTutorialTests : IDisposable
         Assert.False(dialogue.dialogDisplay.ActiveSelf);
         _map.Run(0.5f);
         Assert.Equal(Game.day.kitchen.KitchenScene.SceneName, _map.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(1, 1, "availablePlates")]
+    [InlineData(4, 3, "")]
+    [InlineData(2, 2, "")]
+    public void A_lesson_of_the_shop_or_the_robot_plays_through_by_what_it_shows(int highest, int stage, string bought)
+    {
+        var input = InputSystem.Install(_map.Runtime);
+        _map.Store.SetInt("AvailableBots", 1);
+
+        // Coins from the days played, enough for the entry the lesson picks.
+        GameStateManager.EconomyManager.SetMoney(100);
+        _map.Progress(highest).Open();
+        var overlay = _map.Levels.Tutorial!;
+        Assert.Equal(stage, overlay.CurrentStage?.Number);
+        int plates = GameStateManager.UpgradesManager.availablePlates;
+        double money = GameStateManager.EconomyManager.Money;
+        var player = new LessonPlayer(_map.Headless, input);
+
+        // What the last day unlocked is told first; the lesson waits for its notice to be closed.
+        if (CloseNoticeIfShown())
+        {
+            Assert.Equal(stage, overlay.CurrentStage?.Number);
+        }
+
+        Assert.True(player.Play(overlay), $"stuck at '{overlay.ShownText}'");
+
+        Assert.Equal(1, _map.Store.GetInt(TutorialManager.StageKey(stage)));
+        Assert.False(TutorialManager.instance!.inTutorial);
+        if (bought.Length > 0)
+        {
+            Assert.Equal(plates + 1, GameStateManager.UpgradesManager.availablePlates);
+        }
+
+        Assert.Equal(stage != 2, GameStateManager.EconomyManager.Money < money);
+    }
+
+    /// <summary>Lets the map's first frames run and closes the notice of what the last day unlocked, when it came.</summary>
+    private bool CloseNoticeIfShown()
+    {
+        _map.Run(0.5f);
+        var notice = _map.Find("Map/UnlockNotice");
+        if (!notice.ActiveSelf)
+        {
+            return false;
+        }
+
+        Assert.False(_map.Levels.Tutorial!.IsPlaying);
+        notice.GetComponent<Window>()!.PanelTransform.GameObject.Find("Close")!.GetComponent<Button>()!.Click();
+        _map.Run(0.5f);
+        return true;
     }
 
     private static string Shown(DialogueManager dialogue) =>

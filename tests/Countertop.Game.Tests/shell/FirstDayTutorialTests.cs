@@ -23,7 +23,7 @@ public sealed class FirstDayTutorialTests
         var texts = new Localization(_kitchen.Runtime.Log);
         texts.LoadFolder(Path.Combine(ShippedContent.DataFolder, "..", "texts"));
         _kitchen.Runtime.Services.Register(texts);
-        _player = new LessonPlayer(_kitchen, input);
+        _player = new LessonPlayer(_kitchen.Headless, input);
     }
 
     [Fact]

@@ -2,18 +2,17 @@ using System.Numerics;
 using Countertop.Engine.Input;
 using Countertop.Engine.Tutorial;
 using Countertop.Game.shell.dialogue;
-using Countertop.Game.Tests.day;
 
 namespace Countertop.Game.Tests.shell;
 
 /// <summary>
-/// Plays a kitchen lesson as a new player would, following only what the screen shows: a tap
+/// Plays a lesson as a new player would, following only what the screen shows: a tap
 /// anywhere where the step asks for one; else, once the game has not moved the step on by itself
 /// (a customer sitting down, something cooking), a tap in the middle of the hole over its target,
 /// again while the target is not ready (a cup still filling), twice quickly where the step arms
 /// the bin. The mentor's talk is stepped through with its next control.
 /// </summary>
-internal sealed class LessonPlayer(KitchenDay kitchen, InputState input)
+internal sealed class LessonPlayer(HeadlessGame game, InputState input)
 {
     public static readonly Vector2 Anywhere = new(960f, 300f);
 
@@ -42,21 +41,21 @@ internal sealed class LessonPlayer(KitchenDay kitchen, InputState input)
     {
         input.BeginFrame();
         input.SetPointer(at, true);
-        kitchen.Runtime.Frame(KitchenDay.Step);
+        game.Frame();
         input.BeginFrame();
         input.SetPointer(at, false);
-        kitchen.Runtime.Frame(KitchenDay.Step);
+        game.Frame();
     }
 
     private static bool DialogueIsShowing() => DialogueManager.instance?.dialogDisplay is { ActiveSelf: true };
 
-    private bool Follow(TutorialOverlay overlay)
+    internal bool Follow(TutorialOverlay overlay)
     {
         int step = overlay.CurrentStepIndex;
         if (DialogueIsShowing())
         {
             Click(NextControl);
-            kitchen.Run(0.5f);
+            game.Run(0.5f);
             return true;
         }
 
@@ -64,11 +63,11 @@ internal sealed class LessonPlayer(KitchenDay kitchen, InputState input)
         if (shown.Advance == TutorialAdvance.Tap)
         {
             Click(Anywhere);
-            kitchen.Run(0.3f);
+            game.Run(0.3f);
             return Moved(overlay, step);
         }
 
-        if (kitchen.RunUntil(() => Moved(overlay, step) || DialogueIsShowing(), 8f))
+        if (game.RunUntil(() => Moved(overlay, step) || DialogueIsShowing(), 8f))
         {
             return true;
         }
@@ -82,7 +81,7 @@ internal sealed class LessonPlayer(KitchenDay kitchen, InputState input)
                 Click(overlay.HoleRect.Center);
             }
 
-            kitchen.RunUntil(() => Moved(overlay, step), 1f);
+            game.RunUntil(() => Moved(overlay, step), 1f);
         }
 
         return Moved(overlay, step);
