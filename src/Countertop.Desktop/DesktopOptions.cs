@@ -8,12 +8,19 @@ namespace Countertop.Desktop;
 /// <summary>The command line of the desktop game. Options take their value as the next argument or after '='.</summary>
 public sealed partial class DesktopOptions
 {
+    /// <summary>The frame time of a fixed-step run.</summary>
+    public const float FixedStepSeconds = 1f / 60f;
+
     public const string Usage = """
         Usage: Countertop [options]
 
           --data-dir DIR     keep the settings file in DIR instead of the user's data folder
+          --cache-dir DIR    keep the baked pictures and sounds in DIR instead of the user's cache folder
+          --no-cache         bake the pictures and sounds afresh, without reading or writing the cache
           --lang CODE        show the texts in this language (a code such as en or de)
           --no-audio         start without opening the sound device
+          --fixed-step       advance the game clock by exactly 1/60 s per frame, as fast as
+                             frames can be drawn (scripted runs repeat exactly)
           --frames N         quit after N frames
           --screenshot PATH  write the last frame as a PNG image to PATH
           --seed N           seed the random source with N (default: from the clock)
@@ -22,7 +29,8 @@ public sealed partial class DesktopOptions
           --content DIR      read the game's content (texts, pictures, sounds, data) from DIR
           --click F:X,Y      click the canvas point X,Y at frame F (repeatable; for scripted checks)
           --shot F:PATH      write frame F as a PNG image to PATH (repeatable; for scripted checks)
-          --step SECONDS     advance the game this much every frame (at most 0.1), so scripted frames mean the same moment anywhere
+          --step SECONDS     as --fixed-step, with this many seconds a frame (at most 0.1; a long
+                             scripted run in fewer frames)
           --help             show this help and quit
 
         """;
@@ -32,9 +40,16 @@ public sealed partial class DesktopOptions
 
     public string? DataDir { get; private set; }
 
+    public string? CacheDir { get; private set; }
+
+    public bool NoCache { get; private set; }
+
     public string? Language { get; private set; }
 
     public bool NoAudio { get; private set; }
+
+    /// <summary>Every frame advances the game clock by <see cref="FixedStepSeconds"/>, whatever the real time.</summary>
+    public bool FixedStep { get; private set; }
 
     public int? Frames { get; private set; }
 
@@ -56,6 +71,9 @@ public sealed partial class DesktopOptions
 
     /// <summary>Game seconds every frame advances by, instead of the time it took; null for the time it took.</summary>
     public float? Step { get; private set; }
+
+    /// <summary>The seconds a frame of a fixed-step run advances by (<c>--step</c>, else <c>--fixed-step</c>'s); null for the time it took.</summary>
+    public float? FrameStep => Step ?? (FixedStep ? FixedStepSeconds : null);
 
     public bool ShowHelp { get; private set; }
 
@@ -81,12 +99,12 @@ public sealed partial class DesktopOptions
 
     private string Apply(string name, ArgumentReader reader)
     {
-        if (name is "--no-audio" or "--help" or "-h")
+        if (name is "--no-audio" or "--fixed-step" or "--no-cache" or "--help" or "-h")
         {
             return reader.HasInlineValue ? $"{name} takes no value." : ApplyFlag(name);
         }
 
-        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click" or "--shot" or "--step"))
+        if (name is not ("--data-dir" or "--cache-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click" or "--shot" or "--step"))
         {
             return name.StartsWith('-') ? $"Unknown option '{name}'." : $"Unexpected argument '{name}'.";
         }
@@ -106,6 +124,14 @@ public sealed partial class DesktopOptions
         {
             NoAudio = true;
         }
+        else if (name == "--fixed-step")
+        {
+            FixedStep = true;
+        }
+        else if (name == "--no-cache")
+        {
+            NoCache = true;
+        }
         else
         {
             ShowHelp = true;
@@ -120,6 +146,9 @@ public sealed partial class DesktopOptions
         {
             case "--data-dir":
                 DataDir = value;
+                return "";
+            case "--cache-dir":
+                CacheDir = value;
                 return "";
             case "--screenshot":
                 ScreenshotPath = value;

@@ -5,11 +5,17 @@ namespace Countertop.Desktop.Tests.Window;
 /// <summary>What a run of the built game printed and how it ended.</summary>
 internal sealed record GameRun(int ExitCode, string StandardOutput, string StandardError);
 
-/// <summary>Starts the built game (the Countertop.dll copied next to the tests) as a child process and waits for it, killing it on timeout.</summary>
+/// <summary>
+/// Starts the built game (the Countertop.dll copied next to the tests) as a child process and waits
+/// for it, killing it on timeout. Tests give the game a cache folder of their own; should one not,
+/// the game's default cache folder still lies under the temp folder, never in the user's.
+/// </summary>
 internal static class GameProcess
 {
     /// <summary>Long enough for a whole day played in the window under software drawing, at some 20 frames a second.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
+
+    private static readonly string s_strayCache = Path.Combine(Path.GetTempPath(), "countertop-tests-stray-cache");
 
     public static GameRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null)
     {
@@ -28,6 +34,7 @@ internal static class GameProcess
             start.ArgumentList.Add(arg);
         }
 
+        start.Environment["XDG_CACHE_HOME"] = s_strayCache;
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             start.Environment[name] = value;

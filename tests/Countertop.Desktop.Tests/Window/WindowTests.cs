@@ -5,7 +5,8 @@ using static System.FormattableString;
 namespace Countertop.Desktop.Tests.Window;
 
 /// <summary>Runs of the built game in a real window (on a virtual X server when there is no display) that save their last frame.</summary>
-public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
+[Collection(WindowRuns.Name)]
+public sealed class WindowTests : IDisposable
 {
     private readonly XDisplay _display;
     private readonly TempFolder _folder = new();
@@ -13,6 +14,8 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
     public WindowTests(XDisplay display) => _display = display;
 
     public void Dispose() => _folder.Dispose();
+
+    private string Cache => Path.Combine(_folder.Path, "cache");
 
     [SkippableFact]
     public void Draws_the_first_scene_into_a_full_hd_canvas()
@@ -64,7 +67,7 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
 
     /// <summary>
     /// A first launch played by clicks at fixed frames (the game steps 0.05 s a frame, so each click
-    /// lands on the step it is meant for): the intro skipped, the map's play button and the day's,
+    /// lands on the step it is meant for): the language kept, the intro skipped, the map's play button and the day's,
     /// the street food's first conversation (the name asked on its second line), the mentor's talk
     /// in the kitchen, then every step of the first day's lesson to the first served customer
     /// and the second, until the lesson lets the day run. Each step's picture is kept in
@@ -82,8 +85,8 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
             args.AddRange(["--click", Invariant($"{frame}:{x},{y}"), "--shot", Invariant($"{frame - 1}:{Path.Combine(shots, name)}.png")]);
         }
 
-        args.AddRange(["--shot", Invariant($"763:{Path.Combine(shots, "served")}.png")]);
-        var last = Screenshot(frames: 1100, "first-day-end.png", TimeSpan.FromMinutes(3), [.. args]);
+        args.AddRange(["--shot", Invariant($"823:{Path.Combine(shots, "served")}.png")]);
+        var last = Screenshot(frames: 1160, "first-day-end.png", TimeSpan.FromMinutes(3), [.. args]);
 
         // The first conversation comes before the kitchen, and the mentor's talk in it: each time the
         // speech box stands between the two portraits; the lesson's box follows.
@@ -102,7 +105,10 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
 
         // Once the lesson is over nothing covers the kitchen: the stoves and the light counter show.
         Assert.True(last.Count(new Rectangle(60, 840, 340, 180), b => b < 80) > 30_000, "no stoves: the kitchen did not open");
-        Assert.True(last.Count(new Rectangle(380, 440, 1160, 200), b => b > 235) < 100_000, "the lesson's box still shows");
+        foreach (var box in (Rectangle[])[new(380, 60, 1160, 190), new(380, 440, 1160, 200)])
+        {
+            Assert.True(last.Count(box, b => b > 235) < 100_000, $"the lesson's box still shows at {box}");
+        }
     }
 
     [SkippableFact]
@@ -127,7 +133,7 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         string days = Path.Combine(content, "data", "locations", "1-street-food", "days.json");
         File.WriteAllText(days, File.ReadAllText(days).Replace("\"NewItems\": [\"f1100\", \"d1\"]", "\"NewItems\": [\"f11x0\"]", StringComparison.Ordinal));
 
-        var run = GameProcess.Run(["--data-dir", Path.Combine(_folder.Path, "data"), "--no-audio", "--frames", "5", "--content", content], _display.Environment);
+        var run = GameProcess.Run(["--data-dir", Path.Combine(_folder.Path, "data"), "--cache-dir", Cache, "--no-audio", "--fixed-step", "--frames", "5", "--content", content], _display.Environment);
 
         Assert.Equal(DesktopApp.ExitBadContent, run.ExitCode);
         var errors = run.StandardError.Split('\n').Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
@@ -146,18 +152,12 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         string switches = Path.Combine(content, "data", "managers", "AutoSimManager.json");
         File.WriteAllText(switches, File.ReadAllText(switches).Replace("\"autoSimSwitch\": false", "\"autoSimSwitch\": true", StringComparison.Ordinal));
 
-        // The automatic player follows no lessons and no conversations: this copy has none, and the map's shop lesson is behind.
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(content, "data", "locations", "1-street-food"), "*.json"))
-        {
-            File.WriteAllText(file, File.ReadAllText(file).Replace("\"isTurorial\": true", "\"isTurorial\": false", StringComparison.Ordinal)
-                .Replace("\"hasDialogue\": true", "\"hasDialogue\": false", StringComparison.Ordinal));
-        }
+        // The automatic player follows no lessons and no conversations: this copy has none.
+        UntaughtContent.SwitchOff(content);
 
         string data = Path.Combine(_folder.Path, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(
-            Path.Combine(data, "settings.json"),
-            """{ "isFirstTime": { "t": "i", "v": 1 }, "isFirstCutscene": { "t": "i", "v": 1 }, "MenuTutorial1": { "t": "i", "v": 1 } }""");
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "isFirstTime": { "t": "i", "v": 1 }, "isFirstCutscene": { "t": "i", "v": 1 }, "isFirstLanguage": { "t": "i", "v": 1 } }""");
 
         // The map's Play, the panel's Play, day 1 to its results; their shop button, the kitchen tab, the plate, Buy.
         var shop = Screenshot(frames: 3060, "loop/shop.png", "--content", content, "--click", "560:960,1002", "--click", "640:1324,792",
@@ -205,27 +205,28 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
     /// <summary>The first day's clicks: frame, canvas point and the name of the picture taken just before.</summary>
     private static readonly (int Frame, int X, int Y, string Name)[] FirstDayClicks =
     [
-        (140, 1760, 83, "intro"),
-        (200, 960, 998, "map"),
-        (220, 1324, 792, "day-panel"),
-        (260, 1250, 1032, "meet"),
-        (280, 1250, 1032, "ask-name"),
-        (300, 1250, 1032, "named"),
-        (320, 1250, 1032, "open-counter"),
-        (400, 1250, 1032, "talk"),
-        (420, 1250, 1032, "talk-player"),
-        (440, 960, 300, "welcome"),
-        (560, 960, 300, "order"),
-        (580, 1425, 790, "bread"),
-        (600, 560, 893, "suya"),
-        (733, 140, 880, "cooked"),
-        (753, 690, 800, "serve"),
-        (780, 960, 300, "first-served"),
-        (900, 960, 300, "drink-order"),
-        (920, 1500, 925, "dispenser"),
-        (1040, 1500, 959, "cup"),
-        (1060, 960, 300, "goal"),
-        (1080, 960, 300, "go"),
+        (140, 960, 750, "language"),
+        (200, 1760, 83, "intro"),
+        (260, 960, 998, "map"),
+        (280, 1324, 792, "day-panel"),
+        (320, 1250, 1032, "meet"),
+        (340, 1250, 1032, "ask-name"),
+        (360, 1250, 1032, "named"),
+        (380, 1250, 1032, "open-counter"),
+        (460, 1250, 1032, "talk"),
+        (480, 1250, 1032, "talk-player"),
+        (500, 960, 300, "welcome"),
+        (620, 960, 300, "order"),
+        (640, 1425, 790, "bread"),
+        (660, 560, 893, "suya"),
+        (793, 137, 840, "cooked"),
+        (813, 690, 800, "serve"),
+        (840, 960, 300, "first-served"),
+        (960, 960, 300, "drink-order"),
+        (980, 1500, 925, "dispenser"),
+        (1100, 1500, 959, "cup"),
+        (1120, 960, 300, "goal"),
+        (1140, 960, 300, "go"),
     ];
 
     private static PngPixels Shot(string folder, string name) => PngPixels.Load(Path.Combine(folder, name + ".png"));
@@ -238,7 +239,7 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         string path = Path.Combine(_folder.Path, name);
         string[] args =
         [
-            "--data-dir", Path.Combine(_folder.Path, "data"), "--no-audio", "--seed", "7",
+            "--data-dir", Path.Combine(_folder.Path, "data"), "--cache-dir", Cache, "--no-audio", "--fixed-step", "--seed", "7",
             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path,
             .. extra,
         ];

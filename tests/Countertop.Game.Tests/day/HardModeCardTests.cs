@@ -123,6 +123,7 @@ public sealed class HardModeCardTests
         _kitchen.Street.Days[2].isTurorial = false;
         var choice = Build(_kitchen.Open(2));
         _kitchen.Run(0.2f);
+        _kitchen.CloseNewItemsNotice();
 
         GameStateManager.HardcoreManager.OpenChoiceUpgrades!.Raise();
 

@@ -87,6 +87,8 @@ public sealed class StreetFoodDaysTests
 
         Assert.True(_game.RunUntil(() => TempScoreManager.instance.IsAlive(), 30f), "The day did not start.");
         var day = TempScoreManager.instance!;
+        _game.Run(KitchenDay.Step);
+        _game.CloseNewItemsNotice();
         _game.Run(0.3f);
         if (day.inTutorial)
         {

@@ -208,13 +208,15 @@ public sealed class MapTutorial : Component
             return null;
         }
 
-        var canvas = new GameObject("PlayHint", root);
-        canvas.AddComponent(new Canvas { sortingOrder = 20 });
-        canvas.AddComponent(new RectTransform { size = Canvas.Size, pivot = Vector2.Zero });
+        // Drawn with the map, just above its play button: what covers the map (its panels, its fade) covers the hand too.
+        var parent = play.GameObject.Parent ?? map;
+        var hint = new GameObject("PlayHint", parent);
+        hint.AddComponent(new RectTransform { size = Canvas.Size, pivot = Vector2.Zero });
+        hint.SiblingIndex = play.GameObject.SiblingIndex + 1;
         var area = play.WorldRect;
-        var hand = UiBuilder.Picture(canvas, "Hand", new Rect(area.Right - 60f, area.Y - 40f, 110f, 110f), KitchenTutorial.HandSprite).GameObject;
+        var hand = UiBuilder.Picture(hint, "Hand", new Rect(area.Right - 60f, area.Y - 40f, 110f, 110f), KitchenTutorial.HandSprite).GameObject;
         hand.AddComponent(new Bob());
-        return root.AddComponent(new TutorialObjectHider { overlayObject = canvas, levelToHide = PlayHintUntil });
+        return root.AddComponent(new TutorialObjectHider { overlayObject = hint, levelToHide = PlayHintUntil });
     }
 
     /// <summary>Moves its object up and down on real time, to draw the eye.</summary>
