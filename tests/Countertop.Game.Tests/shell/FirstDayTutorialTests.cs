@@ -88,12 +88,15 @@ public sealed class FirstDayTutorialTests
     [InlineData(4, 1, 1, 1)]
     [InlineData(4, 2, 2, 1)]
     [InlineData(5, 1, 1, 1)]
-    public void The_lessons_of_the_other_counters_play_through_in_a_stand_in_kitchen(int location, int dayIndex, int stage, int served)
+    public void The_lessons_of_the_other_counters_play_through_in_their_kitchen_or_a_stand_in(int location, int dayIndex, int stage, int served)
     {
-        // Until those counters have kitchens of their own, the street-food kitchen stands in with their catalogues.
+        // A counter that has no kitchen of its own yet borrows the street food's, with its own catalogues.
         var levels = GameStateManager.LevelManager;
         levels.currentLocationID = location;
-        levels.CurrentLocation.locationTemplate = _kitchen.Street.locationTemplate;
+        if (!File.Exists(Path.Combine(ShippedContent.DataFolder, "layouts", levels.CurrentLocation.locationTemplate + ".json")))
+        {
+            levels.CurrentLocation.locationTemplate = _kitchen.Street.locationTemplate;
+        }
         GameStateManager.UpgradesManager.InitializeValues();
         var upgrades = GameStateManager.UpgradesManager;
         upgrades.availableSides = 3;
