@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Countertop.Game.progression.achievements;
 using Countertop.Game.progression.objectives;
+using Countertop.Game.shell.dialogue;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.managers;
 
@@ -49,6 +50,8 @@ namespace Countertop.Game.state.content;
 [JsonSerializable(typeof(List<Card>))]
 [JsonSerializable(typeof(List<AchievementSO>))]
 [JsonSerializable(typeof(List<ObjectivesSO>))]
+[JsonSerializable(typeof(List<Speaker>))]
+[JsonSerializable(typeof(List<Conversation>))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

@@ -22,6 +22,9 @@ namespace Countertop.Game.state.content;
 /// <item>achievements.json and objectives.json, if present: the achievements in the order of
 /// their panel's rows, and the objectives in the order of their list; each is named by its
 /// <c>Name</c>.</item>
+/// <item>dialogue/, if present: speakers.json (the speakers of the conversations) and
+/// conversations.json (every location's conversations, listed by location in the
+/// <see cref="DialogueSingleton"/>).</item>
 /// </list>
 /// Assets refer to each other by name, and to pictures by sprite name; the names are resolved
 /// once every file is read. Sprites come from the <see cref="SpriteAtlas"/> registered with the
@@ -37,6 +40,8 @@ public static class ContentLoader
     public const string CardsFile = "hardmode-cards.json";
     public const string AchievementsFile = "achievements.json";
     public const string ObjectivesFile = "objectives.json";
+    public const string SpeakersFile = "dialogue/speakers.json";
+    public const string ConversationsFile = "dialogue/conversations.json";
 
     /// <summary>
     /// Reads, resolves and validates the content, then registers every asset in

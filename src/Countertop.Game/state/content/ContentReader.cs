@@ -5,6 +5,7 @@ using Countertop.Engine.Rendering;
 using Countertop.Game.day.kitchen;
 using Countertop.Game.progression.achievements;
 using Countertop.Game.progression.objectives;
+using Countertop.Game.shell.dialogue;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
@@ -60,6 +61,7 @@ internal sealed class ContentReader
         ReadTutorials();
         ReadCards();
         ReadGoals();
+        ReadDialogue();
         ReadLayouts();
         var references = new List<ContentReference>(_layoutPictures);
         var resolver = new ContentResolver(_byName, _atlas, _locations, references);
@@ -235,6 +237,19 @@ internal sealed class ContentReader
             var objectives = Read(ContentLoader.ObjectivesFile, Json.ListObjectivesSO);
             objectives.ForEach(o => o.name = string.IsNullOrEmpty(o.name) ? o.Name : o.name);
             AddAll(ContentLoader.ObjectivesFile, objectives);
+        }
+    }
+
+    private void ReadDialogue()
+    {
+        if (File.Exists(Path.Combine(_root, ContentLoader.SpeakersFile)))
+        {
+            AddAll(ContentLoader.SpeakersFile, Read(ContentLoader.SpeakersFile, Json.ListSpeaker));
+        }
+
+        if (File.Exists(Path.Combine(_root, ContentLoader.ConversationsFile)))
+        {
+            AddAll(ContentLoader.ConversationsFile, Read(ContentLoader.ConversationsFile, Json.ListConversation));
         }
     }
 
