@@ -104,7 +104,8 @@ public static class LevelSelectScene
         LockWithLocation(play.GameObject, pager.Settle, 0);
         var shop = UpgradeShopScene.MapButton(root, new Rect(40f, 952f, 340f, 100f), runtime);
         LockWithLocation(shop.GameObject, pager.Settle, ShopFromDay);
-        foreach (var reward in RewardPanels.Add(context, root))
+        var rewards = RewardPanels.Add(context, root);
+        foreach (var reward in rewards)
         {
             LockWithLocation(reward, pager.Settle, ShopFromDay);
         }
@@ -117,6 +118,7 @@ public static class LevelSelectScene
         var popups = LocationPager.Popups(root, runtime, levels.endLocation);
         levels.starIcons = FlyingStars(root);
         levels.Tutorial = new GameObject("MapTutorial", root).AddComponent(new TutorialOverlay());
+        RewardLessons.Register(levels.Tutorial, rewards[0].GetComponent<Button>()!);
         Wire(root, levels, panel, notice);
         root.AddComponent(levels);
         root.AddComponent(pager.Settle);

@@ -3,6 +3,7 @@ using Countertop.Engine;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.UI;
 using Countertop.Game.day.kitchen;
+using Countertop.Game.progression.collectibles;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game.progression.titles;
@@ -61,6 +62,7 @@ public static class ChefTitlesScreen
             titles.ReloadTitles();
             titles.scrollbar?.SetValueWithoutNotify(0f);
             window?.Open();
+            titles.GetComponent<SwagController>()?.CheckTutorialOnOpen();
         });
         titles.newIndicator = RewardWidgets.NewBadge(button.GameObject, new Vector2(rect.Width - 12f, 12f), 46f);
         return button;
