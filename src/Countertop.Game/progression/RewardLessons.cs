@@ -28,7 +28,7 @@ public static class RewardLessons
         ArgumentNullException.ThrowIfNull(overlay);
         ArgumentNullException.ThrowIfNull(achievementsButton);
         overlay.RegisterAction("PointAtAchievement", () => Point(overlay, PointAtAchievement()));
-        overlay.RegisterAction("UnlockAchievements", () => NewAchievementManager.achievementManager?.ToggleItemLock(true));
+        overlay.RegisterAction("UnlockAchievements", UnlockAchievements);
         overlay.RegisterAction("PointAtCollectible", () => Point(overlay, PointAtCollectible()));
         overlay.RegisterAction("UnlockCollectibles", () => Finish(scrapbook => scrapbook.ToogleItemLocks(true)));
         overlay.RegisterAction("PointAtTitle", () => Point(overlay, PointAtTitle()));
@@ -47,6 +47,16 @@ public static class RewardLessons
         if (!pointed && overlay.IsPlaying)
         {
             overlay.NextStep();
+        }
+    }
+
+    /// <summary>The hand goes, and every complete achievement can be claimed again.</summary>
+    private static void UnlockAchievements()
+    {
+        if (NewAchievementManager.achievementManager is { } panel)
+        {
+            panel.LockAll();
+            panel.ToggleItemLock(true);
         }
     }
 

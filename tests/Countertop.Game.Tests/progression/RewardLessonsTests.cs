@@ -44,6 +44,7 @@ public sealed class RewardLessonsTests : IDisposable
         Assert.Equal(1, _map.Store.GetInt(TutorialManager.StageKey(8)));
         Assert.Equal(3, StepOf(8));
         Assert.True(Row(2).claimBtn!.interactable);
+        Assert.False(Row(1).handIndicator!.ActiveSelf);
 
         Finish(8);
     }

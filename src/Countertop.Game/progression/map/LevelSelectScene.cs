@@ -117,7 +117,7 @@ public static class LevelSelectScene
         var notice = BuildNotice(root);
         var popups = LocationPager.Popups(root, runtime, levels.endLocation);
         levels.starIcons = FlyingStars(root);
-        levels.Tutorial = new GameObject("MapTutorial", root).AddComponent(new TutorialOverlay());
+        levels.Tutorial = Lessons(root);
         RewardLessons.Register(levels.Tutorial, rewards[0].GetComponent<Button>()!);
         Wire(root, levels, panel, notice);
         root.AddComponent(levels);
@@ -130,6 +130,18 @@ public static class LevelSelectScene
         SettingsScreen.Add(context, root);
         TouchRipples.Add(context);
         LoadingScreen.Add(context, GameScenes.FirstSceneName);
+    }
+
+    /// <summary>
+    /// The lessons' overlay, in a canvas of its own above the shop's and the reward screens', so
+    /// its texts and pointers show over the windows the lessons lead into.
+    /// </summary>
+    private static TutorialOverlay Lessons(GameObject root)
+    {
+        var lessons = new GameObject("MapTutorial", root);
+        var overlay = new TutorialOverlay();
+        lessons.AddComponent(new Canvas { sortingOrder = overlay.sortingOrder });
+        return lessons.AddComponent(overlay);
     }
 
     private static Levels NewLevels(Runtime runtime) => new()
