@@ -214,6 +214,20 @@ public sealed class AtlasBakerTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_that_outgrow_a_square_atlas_make_it_taller_instead_of_being_left_out()
+    {
+        // Five pictures of 2000 a side take more than 4096 x 4096, as every location's customers and backgrounds together do.
+        var pictures = Enumerable.Range(0, 5).Select(i => $$"""{"name": "big{{i}}", "width": 2000, "height": 2000, "layers": []}""");
+        _art.Write("big.json", $$"""{"pictures": [{{string.Join(", ", pictures)}}]}""");
+
+        SpriteAtlas atlas = _art.Bake();
+
+        Assert.Equal(5, atlas.Sprites.Count);
+        Assert.Empty(_art.Errors);
+        Assert.True(atlas.Width <= AtlasPacker.MaxSide && atlas.Height is > AtlasPacker.MaxSide and <= AtlasPacker.MaxHeight, $"{atlas.Width}x{atlas.Height}");
+    }
+
+    [Fact]
     public void Missing_folder_is_an_error_and_an_empty_atlas()
     {
         var sink = new Countertop.Engine.Logging.MemoryLogSink();
