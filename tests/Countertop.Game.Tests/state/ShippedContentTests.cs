@@ -21,23 +21,42 @@ public sealed class ShippedContentTests
         Assert.Equal(
             ["Street Food", "Mama Put", "Victoria Island", "Suya Spot", "Beach Restaurant", "Safari"],
             GameStateManager.LevelManager.allLocations.Select(l => l.locationName));
-        Assert.All(_content.Locations.Skip(1), l => Assert.True(l.placeholder));
     }
 
     [Fact]
     public void Street_food_is_complete()
     {
         var street = _content.Locations[0];
-        var colours = street.Days.SelectMany(CharactersOf).Distinct().Select(c => c.color).Distinct().Count();
+        var colours = street.Days.SelectMany(d => CharactersOf(street, d)).Distinct().Select(c => c.color).Distinct().Count();
 
         Assert.False(street.placeholder);
         Assert.Equal(40, street.Days.Count);
-        Assert.True(street.Days.SelectMany(CharactersOf).Distinct().Count() >= 10);
+        Assert.True(street.Days.SelectMany(d => CharactersOf(street, d)).Distinct().Count() >= 10);
         Assert.Equal(4, colours);
         Assert.Contains(street.Days, d => d.flavourCode == FlavourSO.BodeModeCode);
         Assert.Contains(street.Days, d => d.flavourCode == FlavourSO.TreatsCode);
         Assert.True(street.hardcoreDay!.isHardcore);
         Assert.True(street.Days[0].isTurorial);
+    }
+
+    [Theory]
+    [InlineData("Mama Put")]
+    [InlineData("Victoria Island")]
+    public void A_later_location_is_complete_with_customers_of_its_own_in_every_colour_and_a_boss_of_its_own(string name)
+    {
+        var location = _content.Locations.Single(l => l.locationName == name);
+        var street = _content.Locations[0];
+        var characters = location.Days.SelectMany(d => CharactersOf(location, d)).Distinct().ToList();
+        var streetCharacters = street.Days.SelectMany(d => CharactersOf(street, d)).ToHashSet();
+
+        Assert.False(location.placeholder);
+        Assert.Equal(40, location.Days.Count);
+        Assert.True(characters.Count(c => !c.isBode && !c.isHenchman) >= 12);
+        Assert.Equal(4, characters.Select(c => c.color).Distinct().Count());
+        Assert.DoesNotContain(characters, streetCharacters.Contains);
+        Assert.Single(location.bodeSet!.newCharacterSet[0].customers, c => c.isBode);
+        Assert.Contains(location.Days, d => d.flavourCode == FlavourSO.BodeModeCode);
+        Assert.True(location.hardcoreDay!.isHardcore);
     }
 
     [Theory]
@@ -72,9 +91,8 @@ public sealed class ShippedContentTests
         Assert.Equal(sprites.Count, sprites.Distinct().Count());
     }
 
-    private IEnumerable<CostumerSO> CharactersOf(DaySO day)
+    private IEnumerable<CostumerSO> CharactersOf(Location location, DaySO day)
     {
-        var location = _content.Locations[0];
         var set = day.flavourCode == FlavourSO.BodeModeCode ? location.bodeSet! : _runtime.Assets.Find<CharacterSetSO>(location.locationCustomerTemplate)!;
         return set.newCharacterSet.SelectMany(g => g.customers);
     }
