@@ -21,42 +21,42 @@ public sealed class ShippedContentTests
         Assert.Equal(
             ["Street Food", "Mama Put", "Victoria Island", "Suya Spot", "Beach Restaurant", "Safari"],
             GameStateManager.LevelManager.allLocations.Select(l => l.locationName));
-    }
-
-    [Fact]
-    public void Street_food_is_complete()
-    {
-        var street = _content.Locations[0];
-        var colours = street.Days.SelectMany(d => CharactersOf(street, d)).Distinct().Select(c => c.color).Distinct().Count();
-
-        Assert.False(street.placeholder);
-        Assert.Equal(40, street.Days.Count);
-        Assert.True(street.Days.SelectMany(d => CharactersOf(street, d)).Distinct().Count() >= 10);
-        Assert.Equal(4, colours);
-        Assert.Contains(street.Days, d => d.flavourCode == FlavourSO.BodeModeCode);
-        Assert.Contains(street.Days, d => d.flavourCode == FlavourSO.TreatsCode);
-        Assert.True(street.hardcoreDay!.isHardcore);
-        Assert.True(street.Days[0].isTurorial);
+        Assert.False(_content.Locations[0].placeholder);
     }
 
     [Theory]
-    [InlineData("Mama Put")]
-    [InlineData("Victoria Island")]
-    public void A_later_location_is_complete_with_customers_of_its_own_in_every_colour_and_a_boss_of_its_own(string name)
+    [MemberData(nameof(ShippedContent.FinishedLocations), MemberType = typeof(ShippedContent))]
+    public void A_finished_location_is_complete(int index)
     {
-        var location = _content.Locations.Single(l => l.locationName == name);
-        var street = _content.Locations[0];
+        var location = _content.Locations[index];
         var characters = location.Days.SelectMany(d => CharactersOf(location, d)).Distinct().ToList();
-        var streetCharacters = street.Days.SelectMany(d => CharactersOf(street, d)).ToHashSet();
+        var orders = location.orders!;
+        var items = location._locationUpgrades!;
 
-        Assert.False(location.placeholder);
         Assert.Equal(40, location.Days.Count);
-        Assert.True(characters.Count(c => !c.isBode && !c.isHenchman) >= 12);
+        Assert.True(characters.Count(c => !c.isBode && !c.isHenchman) >= 12, $"{location.locationName} has {characters.Count} characters.");
+        var elsewhere = _content.Locations.Where(l => l != location && !l.placeholder).SelectMany(l => l.Days.SelectMany(d => CharactersOf(l, d))).ToHashSet();
+        Assert.DoesNotContain(characters, elsewhere.Contains);
         Assert.Equal(4, characters.Select(c => c.color).Distinct().Count());
-        Assert.DoesNotContain(characters, streetCharacters.Contains);
-        Assert.Single(location.bodeSet!.newCharacterSet[0].customers, c => c.isBode);
         Assert.Contains(location.Days, d => d.flavourCode == FlavourSO.BodeModeCode);
+        Assert.Contains(characters, c => c.isBode);
         Assert.True(location.hardcoreDay!.isHardcore);
+        Assert.Equal([3, 3, 3, 3, 3], new[] { orders.dishes.Length, orders.ingredients.Length, orders.addOns.Length, orders.condiments.Length, orders.sides.Length });
+        Assert.Equal(3, location.upgradeData!.totalDrinks);
+        Assert.Contains(orders.sides, s => s.hasLayer2());
+        Assert.NotEmpty(items.Extras);
+        Assert.NotEmpty(items.Bots);
+        UpgradeItemSO[] all = [.. items.Foods, .. items.Drinks, .. items.Ingredients, .. items.Addons, .. items.Condiments, .. items.Sides, .. items.SideLayer2, .. items.Extras];
+        Assert.DoesNotContain(all, i => i.itemSpriteRef == "icon_placeholder");
+    }
+
+    [Fact]
+    public void Street_food_opens_with_its_tutorial_and_has_a_treats_day()
+    {
+        var street = _content.Locations[0];
+
+        Assert.Contains(street.Days, d => d.flavourCode == FlavourSO.TreatsCode);
+        Assert.True(street.Days[0].isTurorial);
     }
 
     [Theory]
