@@ -16,6 +16,8 @@ using Countertop.Game.shell.loading;
 using Countertop.Game.shell.motion;
 using Countertop.Game.shell.pause;
 using Countertop.Game.shell.screen;
+using Countertop.Game.shell.settings;
+using Countertop.Game.shell.tutorial;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
 
@@ -81,7 +83,7 @@ public sealed class KitchenScene
     {
         var runtime = context.Runtime;
         var manager = NewDayController(runtime);
-        var kitchen = BuildKitchen(manager);
+        var kitchen = BuildKitchen(manager, runtime);
         var hud = BuildHud(manager, runtime);
         KitchenPanels.AutoPlay(kitchen, manager, runtime);
         var pause = BuildPauseOverlay(manager);
@@ -92,8 +94,10 @@ public sealed class KitchenScene
         var minimize = hud.Root.AddComponent(new OnApplicationMinimize());
         minimize.OnPauseEvent.Add(manager.PauseGame);
         minimize.OnPauseEvent.Add(pause.ShowPaused);
+        context.Add(KitchenTutorial.Build(hud.Root, manager.GetComponent<CustomerScript>()?.OnCustomerArrive));
         context.Add(kitchen);
         context.Add(hud.Root);
+        context.Add(KitchenTutorial.BuildDialogue(runtime));
         context.Add(pause.GameObject);
         TouchRipples.Add(context);
         LoadingScreen.Add(context, GameScenes.LevelSelectName);
@@ -120,11 +124,16 @@ public sealed class KitchenScene
 
     private Func<GameObject>? Template(string name) => CustomerTemplate.For(_runtime, name) ?? _layouts.Find(name);
 
-    private static GameObject BuildKitchen(TempScoreManager manager)
+    private static GameObject BuildKitchen(TempScoreManager manager, Runtime runtime)
     {
         var kitchen = new GameObject("Kitchen");
         kitchen.AddComponent(manager);
-        kitchen.AddComponent(new CustomerScript { customerPositions = [Vector2.Zero, Vector2.Zero] });
+        kitchen.AddComponent(new CustomerScript
+        {
+            customerPositions = [Vector2.Zero, Vector2.Zero],
+            OnNextTutorial = GameStateManager.CookingManager.OnNextTutorial,
+            OnCustomerArrive = Channel(runtime, "OnCustomerArrive"),
+        });
         new GameObject("Backdrop", kitchen).AddComponent<KitchenBackdrop>();
         manager.sceneContainer = new GameObject("SceneContainer", kitchen);
         manager.customerParentObject = new GameObject("Customers", kitchen);
@@ -137,8 +146,8 @@ public sealed class KitchenScene
 
     /// <summary>
     /// The pause overlay, hidden while the day runs: a dimmed kitchen with a word to say so and
-    /// the button that resumes. The back key, the kitchen's pause button and its resume button
-    /// all go through it; pausing pauses the day's sounds with the game's time and resuming
+    /// the button that resumes, and the sound buttons under it. The back key, the kitchen's pause
+    /// button and its resume button all go through it; pausing pauses the day's sounds with the game's time and resuming
     /// brings them back.
     /// </summary>
     private static PauseManager BuildPauseOverlay(TempScoreManager manager)
@@ -156,6 +165,7 @@ public sealed class KitchenScene
         UiBuilder.Picture(resume, "Icon", new Rect(40f, 24f, 72f, 72f), "icon_resume");
         UiBuilder.Label(resume, "Caption", new Rect(120f, 10f, 350f, 100f), UiText.Term("Common/Resume"), 52f).ShrinkToFit();
         UiBuilder.Label(root, "Hint", new Rect(360f, 690f, 1200f, 60f), UiText.Term("Common/PausedHint"), 40f).ShrinkToFit();
+        SoundToggles.Add(root, root, new Vector2((Canvas.Width - SoundToggles.RowWidth) / 2f, 800f));
         canvas.Enabled = false;
         return pause;
     }
