@@ -21,22 +21,35 @@ public sealed class ShippedContentTests
         Assert.Equal(
             ["Street Food", "Mama Put", "Victoria Island", "Suya Spot", "Beach Restaurant", "Safari"],
             GameStateManager.LevelManager.allLocations.Select(l => l.locationName));
-        Assert.All(_content.Locations.Skip(1), l => Assert.True(l.placeholder));
+        Assert.All(_content.Locations, l => Assert.Equal(l.Days.Count < 40, l.placeholder));
+    }
+
+    [Theory]
+    [InlineData("Street Food")]
+    [InlineData("Suya Spot")]
+    [InlineData("Beach Restaurant")]
+    public void A_complete_location_has_forty_days_its_own_customers_of_every_colour_and_boss_days(string name)
+    {
+        var location = _content.Locations.Single(l => l.locationName == name);
+        var characters = location.Days.SelectMany(d => CharactersOf(location, d)).Distinct().ToList();
+        string folder = _content.FileOf(location)[..(_content.FileOf(location).LastIndexOf('/') + 1)];
+
+        Assert.False(location.placeholder);
+        Assert.Equal(40, location.Days.Count);
+        Assert.True(characters.Count(c => !c.isBode && !c.isHenchman) >= 12, $"{characters.Count} characters");
+        Assert.Equal(4, characters.Select(c => c.color).Distinct().Count());
+        Assert.All(characters, c => Assert.Equal(folder + "characters.json", _content.FileOf(c)));
+        Assert.Contains(location.Days, d => d.flavourCode == FlavourSO.BodeModeCode);
+        Assert.Contains(characters, c => c.isBode);
+        Assert.True(location.hardcoreDay!.isHardcore);
     }
 
     [Fact]
-    public void Street_food_is_complete()
+    public void Street_food_teaches_the_treats_and_starts_with_a_lesson()
     {
         var street = _content.Locations[0];
-        var colours = street.Days.SelectMany(CharactersOf).Distinct().Select(c => c.color).Distinct().Count();
 
-        Assert.False(street.placeholder);
-        Assert.Equal(40, street.Days.Count);
-        Assert.True(street.Days.SelectMany(CharactersOf).Distinct().Count() >= 10);
-        Assert.Equal(4, colours);
-        Assert.Contains(street.Days, d => d.flavourCode == FlavourSO.BodeModeCode);
         Assert.Contains(street.Days, d => d.flavourCode == FlavourSO.TreatsCode);
-        Assert.True(street.hardcoreDay!.isHardcore);
         Assert.True(street.Days[0].isTurorial);
     }
 
@@ -52,9 +65,9 @@ public sealed class ShippedContentTests
     [InlineData(2, 1, "f1110")]
     [InlineData(2, 4, "s30")]
     [InlineData(3, 0, "f1100")]
-    [InlineData(3, 5, "f3330")]
+    [InlineData(3, 14, "f3330")]
     [InlineData(4, 1, "s10")]
-    [InlineData(4, 2, "s20")]
+    [InlineData(4, 3, "s20")]
     [InlineData(5, 1, "f2200")]
     public void Tutorial_codes_stand_on_the_days_that_start_their_stages(int location, int day, string code) =>
         Assert.Contains(code, _content.Locations[location].Days[day].NewItems);
@@ -72,9 +85,8 @@ public sealed class ShippedContentTests
         Assert.Equal(sprites.Count, sprites.Distinct().Count());
     }
 
-    private IEnumerable<CostumerSO> CharactersOf(DaySO day)
+    private IEnumerable<CostumerSO> CharactersOf(Location location, DaySO day)
     {
-        var location = _content.Locations[0];
         var set = day.flavourCode == FlavourSO.BodeModeCode ? location.bodeSet! : _runtime.Assets.Find<CharacterSetSO>(location.locationCustomerTemplate)!;
         return set.newCharacterSet.SelectMany(g => g.customers);
     }
