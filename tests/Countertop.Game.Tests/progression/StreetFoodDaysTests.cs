@@ -12,8 +12,9 @@ using Countertop.Game.Tests.state;
 namespace Countertop.Game.Tests.progression;
 
 /// <summary>
-/// The street food's forty days played in order on automatic play, from the map to the kitchen and
-/// back, buying what the level-start panel says a day needs with the coins the days earned.
+/// A location's forty days played in order on automatic play, from the map to the kitchen and
+/// back, buying what the level-start panel says a day needs with the coins the days earned there
+/// (a location other than the first starts from a fresh game with only itself open).
 /// </summary>
 public sealed class StreetFoodDaysTests
 {
@@ -23,11 +24,18 @@ public sealed class StreetFoodDaysTests
 
     private static UpgradesManager Manager => GameStateManager.UpgradesManager;
 
-    [Fact]
-    public void Every_day_is_won_with_what_the_player_has_or_buys_and_every_order_is_one_the_kitchen_makes()
+    [Theory]
+    [InlineData("Street Food", "dispenser before day 3, dispenser before day 12")]
+    [InlineData("Suya Spot", "dispenser before day 3, dispenser before day 12")]
+    [InlineData("Beach Restaurant", "dispenser before day 3, dispenser before day 12")]
+    public void Every_day_is_won_with_what_the_player_has_or_buys_and_every_order_is_one_the_kitchen_makes(string place, string purchases)
     {
         GameStateManager.AutoSimManager.autoSimSwitch = true;
-        var days = _game.Street.Days;
+        int id = GameStateManager.LevelManager.allLocations.FindIndex(l => l.locationName == place);
+        _game.Store.SetInt(place, 1);
+        _game.Store.SetInt(GameStateManager.LocationMapKey, id);
+        GameStateManager.LevelManager.SetCurrentLocation(id);
+        var days = GameStateManager.LevelManager.allLocations[id].Days;
         var bought = new List<string>();
         for (int day = 0; day < days.Count; day++)
         {
@@ -35,6 +43,7 @@ public sealed class StreetFoodDaysTests
             var levels = _game.Runtime.FindObjectOfType<Levels>()!;
             levels.PlayHighestLevel();
             Assert.Equal(day, GameStateManager.LevelSelectManager.currentLevelId);
+            Assert.Equal(place, GameStateManager.LevelManager.CurrentLocation.locationName);
             BuyWhatTheDayNeeds(day, bought);
 
             var orders = PlayDay(levels);
@@ -44,7 +53,7 @@ public sealed class StreetFoodDaysTests
             Assert.True(TempScoreManager.instance!.gameWon, $"Day {day + 1} is lost.");
         }
 
-        Assert.Equal(["dispenser before day 3", "dispenser before day 12"], bought);
+        Assert.Equal(purchases, string.Join(", ", bought));
     }
 
     private void OpenMap()
