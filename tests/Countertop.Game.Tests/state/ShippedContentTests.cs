@@ -21,31 +21,38 @@ public sealed class ShippedContentTests
         Assert.Equal(
             ["Street Food", "Mama Put", "Victoria Island", "Suya Spot", "Beach Restaurant", "Safari"],
             GameStateManager.LevelManager.allLocations.Select(l => l.locationName));
-        Assert.All(_content.Locations, l => Assert.Equal(l.Days.Count < 40, l.placeholder));
+        Assert.False(_content.Locations[0].placeholder);
     }
 
     [Theory]
-    [InlineData("Street Food")]
-    [InlineData("Suya Spot")]
-    [InlineData("Beach Restaurant")]
-    public void A_complete_location_has_forty_days_its_own_customers_of_every_colour_and_boss_days(string name)
+    [MemberData(nameof(ShippedContent.FinishedLocations), MemberType = typeof(ShippedContent))]
+    public void A_finished_location_is_complete(int index)
     {
-        var location = _content.Locations.Single(l => l.locationName == name);
+        var location = _content.Locations[index];
         var characters = location.Days.SelectMany(d => CharactersOf(location, d)).Distinct().ToList();
-        string folder = _content.FileOf(location)[..(_content.FileOf(location).LastIndexOf('/') + 1)];
+        var orders = location.orders!;
+        var items = location._locationUpgrades!;
+        string file = _content.FileOf(location);
+        string own = file[..(file.LastIndexOf('/') + 1)] + "characters.json";
 
-        Assert.False(location.placeholder);
         Assert.Equal(40, location.Days.Count);
-        Assert.True(characters.Count(c => !c.isBode && !c.isHenchman) >= 12, $"{characters.Count} characters");
+        Assert.True(characters.Count(c => !c.isBode && !c.isHenchman) >= 12, $"{location.locationName} has {characters.Count} characters.");
+        Assert.All(characters, c => Assert.Equal(own, _content.FileOf(c)));
         Assert.Equal(4, characters.Select(c => c.color).Distinct().Count());
-        Assert.All(characters, c => Assert.Equal(folder + "characters.json", _content.FileOf(c)));
         Assert.Contains(location.Days, d => d.flavourCode == FlavourSO.BodeModeCode);
         Assert.Contains(characters, c => c.isBode);
         Assert.True(location.hardcoreDay!.isHardcore);
+        Assert.Equal([3, 3, 3, 3, 3], new[] { orders.dishes.Length, orders.ingredients.Length, orders.addOns.Length, orders.condiments.Length, orders.sides.Length });
+        Assert.Equal(3, location.upgradeData!.totalDrinks);
+        Assert.Contains(orders.sides, s => s.hasLayer2());
+        Assert.NotEmpty(items.Extras);
+        Assert.NotEmpty(items.Bots);
+        UpgradeItemSO[] all = [.. items.Foods, .. items.Drinks, .. items.Ingredients, .. items.Addons, .. items.Condiments, .. items.Sides, .. items.SideLayer2, .. items.Extras];
+        Assert.DoesNotContain(all, i => i.itemSpriteRef == "icon_placeholder");
     }
 
     [Fact]
-    public void Street_food_teaches_the_treats_and_starts_with_a_lesson()
+    public void Street_food_opens_with_its_tutorial_and_has_a_treats_day()
     {
         var street = _content.Locations[0];
 
