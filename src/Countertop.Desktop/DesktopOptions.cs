@@ -28,9 +28,15 @@ public sealed partial class DesktopOptions
           --scene NAME       open this scene first (for checking a screen on its own)
           --content DIR      read the game's content (texts, pictures, sounds, data) from DIR
           --click F:X,Y      click the canvas point X,Y at frame F (repeatable; for scripted checks)
+          --shot F:PATH      write frame F as a PNG image to PATH (repeatable; for scripted checks)
+          --step SECONDS     as --fixed-step, with this many seconds a frame (at most 0.1; a long
+                             scripted run in fewer frames)
           --help             show this help and quit
 
         """;
+
+    /// <summary>The longest step a frame may take, as the game's clock allows.</summary>
+    public const float MaxStep = 0.1f;
 
     public string? DataDir { get; private set; }
 
@@ -59,6 +65,15 @@ public sealed partial class DesktopOptions
 
     /// <summary>Scripted clicks: at each frame number, a press and (next frame) a release at a canvas point.</summary>
     public List<(long Frame, Vector2 Point)> Clicks { get; } = new();
+
+    /// <summary>Scripted screenshots: the picture of each frame number, written to its path.</summary>
+    public List<(long Frame, string Path)> Shots { get; } = new();
+
+    /// <summary>Game seconds every frame advances by, instead of the time it took; null for the time it took.</summary>
+    public float? Step { get; private set; }
+
+    /// <summary>The seconds a frame of a fixed-step run advances by (<c>--step</c>, else <c>--fixed-step</c>'s); null for the time it took.</summary>
+    public float? FrameStep => Step ?? (FixedStep ? FixedStepSeconds : null);
 
     public bool ShowHelp { get; private set; }
 
@@ -89,7 +104,7 @@ public sealed partial class DesktopOptions
             return reader.HasInlineValue ? $"{name} takes no value." : ApplyFlag(name);
         }
 
-        if (name is not ("--data-dir" or "--cache-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click"))
+        if (name is not ("--data-dir" or "--cache-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click" or "--shot" or "--step"))
         {
             return name.StartsWith('-') ? $"Unknown option '{name}'." : $"Unexpected argument '{name}'.";
         }
@@ -153,6 +168,10 @@ public sealed partial class DesktopOptions
                 return SetFrames(value);
             case "--click":
                 return AddClick(value);
+            case "--shot":
+                return AddShot(value);
+            case "--step":
+                return SetStep(value);
             default:
                 return SetSeed(value);
         }
@@ -193,6 +212,30 @@ public sealed partial class DesktopOptions
         }
 
         return $"--click needs FRAME:X,Y (such as 120:960,998), not '{value}'.";
+    }
+
+    private string SetStep(string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float step) || step <= 0f || step > MaxStep)
+        {
+            return $"--step needs seconds above 0 and at most {MaxStep.ToString(CultureInfo.InvariantCulture)}, not '{value}'.";
+        }
+
+        Step = step;
+        return "";
+    }
+
+    private string AddShot(string value)
+    {
+        int colon = value.IndexOf(':', StringComparison.Ordinal);
+        if (colon > 0 && colon < value.Length - 1
+            && long.TryParse(value.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
+        {
+            Shots.Add((frame, value[(colon + 1)..]));
+            return "";
+        }
+
+        return $"--shot needs FRAME:PATH (such as 600:shots/map.png), not '{value}'.";
     }
 
     private string SetSeed(string value)

@@ -89,6 +89,10 @@ public class DesktopOptionsTests
     [InlineData("--no-cache takes no value.", "--no-cache=yes")]
     [InlineData("--cache-dir needs a value.", "--cache-dir")]
     [InlineData("--click needs FRAME:X,Y (such as 120:960,998), not '12:960'.", "--click", "12:960")]
+    [InlineData("--shot needs FRAME:PATH (such as 600:shots/map.png), not 'map.png'.", "--shot", "map.png")]
+    [InlineData("--shot needs FRAME:PATH (such as 600:shots/map.png), not '12:'.", "--shot", "12:")]
+    [InlineData("--step needs seconds above 0 and at most 0.1, not '0'.", "--step", "0")]
+    [InlineData("--step needs seconds above 0 and at most 0.1, not '0.5'.", "--step", "0.5")]
     public void Explains_what_is_wrong(string message, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out var options, out string error));
@@ -98,9 +102,18 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void Scripted_screenshots_keep_their_frames_and_paths_and_the_step_is_fixed()
+    {
+        Assert.True(DesktopOptions.TryParse(["--shot", "12:a b/c.png", "--shot=40:d:e.png", "--step", "0.05"], out var options, out string error), error);
+
+        Assert.Equal([(12L, "a b/c.png"), (40L, "d:e.png")], options.Shots);
+        Assert.Equal(0.05f, options.Step);
+    }
+
+    [Fact]
     public void The_help_names_every_option()
     {
-        foreach (string option in new[] { "--data-dir", "--cache-dir", "--no-cache", "--lang", "--no-audio", "--fixed-step", "--frames", "--screenshot", "--seed", "--font", "--help" })
+        foreach (string option in new[] { "--data-dir", "--cache-dir", "--no-cache", "--lang", "--no-audio", "--fixed-step", "--frames", "--screenshot", "--seed", "--font", "--shot", "--step", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }
