@@ -8,6 +8,9 @@ namespace Countertop.Game.Tests.state;
 public sealed class ShippedContentTests
 {
     private readonly Runtime _runtime = new();
+    /// <summary>What a character left without lines of his own would say.</summary>
+    private static readonly string[] s_unwritten = new CostumerSO().dialogues;
+
     private readonly LoadedContent _content;
 
     public ShippedContentTests() => _content = ContentLoader.Load(ShippedContent.DataFolder, _runtime);
@@ -49,6 +52,7 @@ public sealed class ShippedContentTests
         Assert.NotEmpty(items.Bots);
         UpgradeItemSO[] all = [.. items.Foods, .. items.Drinks, .. items.Ingredients, .. items.Addons, .. items.Condiments, .. items.Sides, .. items.SideLayer2, .. items.Extras];
         Assert.DoesNotContain(all, i => i.itemSpriteRef == "icon_placeholder");
+        Assert.All(characters, c => Assert.All(LinesSaid(c), lines => Assert.NotEqual(s_unwritten, lines)));
     }
 
     [Fact]
@@ -90,6 +94,25 @@ public sealed class ShippedContentTests
         Assert.Contains("Upgrades/suya_roll", terms);
         Assert.Equal(sprites.Order(StringComparer.Ordinal), sprites);
         Assert.Equal(sprites.Count, sprites.Distinct().Count());
+    }
+
+    /// <summary>The lines the counter shows for a character; a boss's helpers speak on boss days before, during and after the boss.</summary>
+    private static IEnumerable<string[]> LinesSaid(CostumerSO c)
+    {
+        yield return c.dialogues;
+        yield return c.exitDialogues;
+        if (c.isBode)
+        {
+            yield return c.bodeSecondDialogues;
+        }
+
+        if (c.isHenchman)
+        {
+            yield return c.bodeDialogues;
+            yield return c.bodeGameplayDialogues;
+            yield return c.bodeWinDialogues;
+            yield return c.bodeLoseDialogues;
+        }
     }
 
     private IEnumerable<CostumerSO> CharactersOf(Location location, DaySO day)
