@@ -2,8 +2,8 @@ namespace Countertop.Engine.Art;
 
 /// <summary>
 /// Lays pictures out in an atlas sized to what it holds: a width of 1024, 2048 or 4096 pixels,
-/// whichever gives the least area, and just the height the pictures need (at most 8192, which a
-/// desktop graphics card takes, so every location's pictures share the one atlas). Each
+/// whichever gives the least area, and just the height the pictures need (at most 8192: six
+/// locations of customers, food and backdrops outgrow a square 4096 atlas). Each
 /// picture's edge pixels are repeated <see cref="Extrusion"/> pixels outwards and <see cref="Gap"/>
 /// transparent pixels separate neighbours, so filtering never mixes two pictures.
 /// </summary>
@@ -11,11 +11,10 @@ internal static class AtlasPacker
 {
     public const int Extrusion = 2;
     public const int Gap = 2;
-    public const int MaxSide = 4096;
-
+    public const int MaxWidth = 4096;
     public const int MaxHeight = 8192;
 
-    private static readonly int[] s_widths = [1024, 2048, MaxSide];
+    private static readonly int[] s_widths = [1024, 2048, MaxWidth];
 
     /// <summary>The atlas's size and where each picture's top-left pixel goes (null: it does not fit).</summary>
     public static (int Width, int Height, (int X, int Y)?[] Places) Arrange(IReadOnlyList<Picture> pictures)
@@ -37,8 +36,8 @@ internal static class AtlasPacker
             return best.Value;
         }
 
-        ((int X, int Y)?[] partial, _) = SkylinePacker.Place(slots, MaxSide, MaxHeight);
-        return (MaxSide, MaxHeight, Inside(partial));
+        ((int X, int Y)?[] partial, _) = SkylinePacker.Place(slots, MaxWidth, MaxHeight);
+        return (MaxWidth, MaxHeight, Inside(partial));
     }
 
     /// <summary>Repeats the edge pixels of the picture at (<paramref name="left"/>, <paramref name="top"/>) outwards.</summary>

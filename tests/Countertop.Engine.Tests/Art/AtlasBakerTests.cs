@@ -214,17 +214,17 @@ public sealed class AtlasBakerTests : IDisposable
     }
 
     [Fact]
-    public void Pictures_that_outgrow_a_square_atlas_make_it_taller_instead_of_being_left_out()
+    public void Pictures_beyond_a_square_4096_atlas_go_into_a_taller_one()
     {
-        // Five pictures of 2000 a side take more than 4096 x 4096, as every location's customers and backgrounds together do.
-        var pictures = Enumerable.Range(0, 5).Select(i => $$"""{"name": "big{{i}}", "width": 2000, "height": 2000, "layers": []}""");
+        // Ten pictures of 2000x1400 take five rows of two: 7000 pixels of height.
+        var pictures = Enumerable.Range(0, 10).Select(i => $$"""{"name": "big{{i}}", "width": 2000, "height": 1400, "layers": []}""");
         _art.Write("big.json", $$"""{"pictures": [{{string.Join(", ", pictures)}}]}""");
 
         SpriteAtlas atlas = _art.Bake();
 
-        Assert.Equal(5, atlas.Sprites.Count);
-        Assert.Empty(_art.Errors);
-        Assert.True(atlas.Width <= AtlasPacker.MaxSide && atlas.Height is > AtlasPacker.MaxSide and <= AtlasPacker.MaxHeight, $"{atlas.Width}x{atlas.Height}");
+        Assert.Equal(10, atlas.Sprites.Count);
+        Assert.Equal(4096, atlas.Width);
+        Assert.InRange(atlas.Height, 4097, AtlasPacker.MaxHeight);
     }
 
     [Fact]
