@@ -8,10 +8,26 @@ namespace Countertop.Game.day.kitchen;
 /// seats and the customers' entry points, where each station stands and how big it is, and the
 /// props drawn around them, and where the decor extras bought in the shop stand. Positions are
 /// the centres of the props in canvas pixels (y grows downwards); a seat or entry point is where
-/// a customer stands.
+/// a customer stands. The layout also says how each side is made and which ingredients boil.
 /// </summary>
 public sealed class KitchenLayout
 {
+    /// <summary>How a side station makes its side.</summary>
+    public enum SideWay
+    {
+        /// <summary>Fried on a stove, then tapped to an empty plate.</summary>
+        Stove,
+
+        /// <summary>Fried on a stove, then tapped into a colander.</summary>
+        Colander,
+
+        /// <summary>Mixed in the mixer, then tapped from it to an empty plate.</summary>
+        Mixer,
+    }
+
+    /// <summary>The usual ways: the first side fried, the second fried into the colanders, the third mixed.</summary>
+    private static readonly SideWay[] s_usualWays = [SideWay.Stove, SideWay.Colander, SideWay.Mixer];
+
     /// <summary>A place in the kitchen.</summary>
     public sealed class Spot
     {
@@ -93,6 +109,70 @@ public sealed class KitchenLayout
 
     /// <summary>The decor extras; nothing of one shows until its extra is bought.</summary>
     public List<Extra> extras = new();
+
+    /// <summary>How each side of the catalogue is made, in catalogue order; empty: the usual ways. Sides beyond the list are fried.</summary>
+    public List<SideWay> sideWays = new();
+
+    /// <summary>
+    /// The ingredients (1-based) that cook in the boilers, the others on the frying slots; empty:
+    /// every ingredient boils in a kitchen of boilers only, none in a kitchen with frying slots.
+    /// </summary>
+    public List<int> boiledIngredients = new();
+
+    private IReadOnlyList<SideWay> Ways => sideWays.Count > 0 ? sideWays : s_usualWays;
+
+    /// <summary>How the side at catalogue place <paramref name="index"/> (0-based) is made.</summary>
+    public SideWay WayOf(int index) => index < Ways.Count ? Ways[index] : SideWay.Stove;
+
+    /// <summary>The 1-based side made the given way; the first of the catalogue when none is.</summary>
+    public int SideNumber(SideWay way)
+    {
+        for (int i = 0; i < Ways.Count; i++)
+        {
+            if (Ways[i] == way)
+            {
+                return i + 1;
+            }
+        }
+
+        return 1;
+    }
+
+    /// <summary>Whether ingredient <paramref name="ingredient"/> (1-based) cooks in the boilers.</summary>
+    public bool Boils(int ingredient) =>
+        boiledIngredients.Count > 0 ? boiledIngredients.Contains(ingredient) : fireSlots.Count == 0 && boilSlots.Count > 0;
+
+    /// <summary>The first field whose stations the layout lacks, with the reason; null when the layout makes what it says.</summary>
+    public (string Field, string Reason)? Problem()
+    {
+        for (int i = 0; i < sideWays.Count; i++)
+        {
+            if (sideWays[i] == SideWay.Colander && colanders.Count == 0)
+            {
+                return (Indexed("sideWays", i), "a side made in the colanders needs colanders in the layout");
+            }
+
+            if (sideWays[i] == SideWay.Mixer && mixer is null)
+            {
+                return (Indexed("sideWays", i), "a mixed side needs a mixer in the layout");
+            }
+        }
+
+        for (int i = 0; i < boiledIngredients.Count; i++)
+        {
+            if (boiledIngredients[i] < 1 || boiledIngredients[i] > 9)
+            {
+                return (Indexed("boiledIngredients", i), "an ingredient is named by its id, 1 to 9");
+            }
+
+            if (boilSlots.Count == 0)
+            {
+                return (Indexed("boiledIngredients", i), "an ingredient that boils needs boilers (boilSlots) in the layout");
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Every prop of the layout with the field it stands in ("plates[2]", "bin").</summary>
     public IEnumerable<(string Field, Prop Prop)> NamedProps()

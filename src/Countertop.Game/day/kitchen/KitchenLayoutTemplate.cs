@@ -253,7 +253,7 @@ public sealed class KitchenLayoutTemplate
         {
             var layout = JsonSerializer.Deserialize(File.ReadAllText(path), KitchenLayoutJsonContext.Default.KitchenLayout)
                 ?? throw new JsonException("the file holds no layout");
-            CheckColours(layout);
+            Check(layout);
             return layout;
         }
         catch (Exception ex) when (ex is JsonException or IOException)
@@ -263,7 +263,7 @@ public sealed class KitchenLayoutTemplate
         }
     }
 
-    private static void CheckColours(KitchenLayout layout)
+    private static void Check(KitchenLayout layout)
     {
         foreach (var (field, prop) in layout.NamedProps())
         {
@@ -271,6 +271,11 @@ public sealed class KitchenLayoutTemplate
             {
                 throw new JsonException(field + ": " + problem);
             }
+        }
+
+        if (layout.Problem() is { } lack)
+        {
+            throw new JsonException(lack.Field + ": " + lack.Reason);
         }
     }
 

@@ -42,6 +42,9 @@ public static class CookingStations
     /// <summary>The picture of a burner once it is bought: a pan on a lit burner, covering the padlock of the burner not yet bought.</summary>
     public const string PanSprite = "stove_pan";
 
+    /// <summary>The picture of a boiler once it is bought: a pot of water on a lit burner.</summary>
+    public const string PotSprite = "stove_pot";
+
     /// <summary>The crate a supply's food lies in.</summary>
     public const string CrateSprite = "station_crate";
 
@@ -73,21 +76,8 @@ public static class CookingStations
     /// <summary>The drawn places the working stations replace.</summary>
     private static readonly string[] s_drawn = [StovesName, SideStationsName, ColandersName, MixerName];
 
-    /// <summary>How the sides of a location are made, by catalogue position; later sides are fried.</summary>
-    private static readonly SideWay[] s_sideWays = [SideWay.Stove, SideWay.Colander, SideWay.Mixer];
-
-    /// <summary>How a side station makes its side.</summary>
-    private enum SideWay
-    {
-        /// <summary>Fried on a stove, then tapped to an empty plate.</summary>
-        Stove,
-
-        /// <summary>Fried on a stove, then tapped into a colander.</summary>
-        Colander,
-
-        /// <summary>Mixed in the mixer, then tapped from it to an empty plate.</summary>
-        Mixer,
-    }
+    /// <summary>The usual layout, for stations built without one.</summary>
+    private static readonly KitchenLayout s_usualLayout = new();
 
     /// <summary>
     /// Puts the working cooking stations into a built layout in place of the drawn stoves, side
@@ -102,9 +92,9 @@ public static class CookingStations
         }
 
         var stove = BuildStove(runtime, root, layout);
-        stove.cakeMixer = layout.mixer is { } mixer ? BuildMixer(runtime, root, mixer) : null;
-        BuildSideStations(runtime, root, layout.sideStations, stove);
-        BuildColanders(runtime, root, layout.colanders);
+        stove.cakeMixer = layout.mixer is { } mixer ? BuildMixer(runtime, root, mixer, layout) : null;
+        BuildSideStations(runtime, root, layout.sideStations, stove, layout);
+        BuildColanders(runtime, root, layout.colanders, layout);
         var stop = new StopCooking();
         foreach (var slot in stove.FireSlots.Concat(stove.BoilSlots))
         {
@@ -128,8 +118,11 @@ public static class CookingStations
         var location = GameStateManager.LevelManager.CurrentLocation;
         var orders = location.orders;
         var stoves = new GameObject(StovesName, root);
-        string firstMeal = FirstStoveMeal(location);
-        var stove = new ServeFood { firstValidFryingMeal = firstMeal, firstValidBoilingMeal = firstMeal };
+        var stove = new ServeFood
+        {
+            firstValidFryingMeal = FirstStoveMeal(location, layout, boiler: false),
+            firstValidBoilingMeal = FirstStoveMeal(location, layout, boiler: true),
+        };
         for (int i = 0; i < layout.fireSlots.Count; i++)
         {
             stove.FireSlots.Add(Burner(stoves, "FireSlot " + Number(i), layout.fireSlots[i], i, boiler: false, atlas));
@@ -177,8 +170,8 @@ public static class CookingStations
         return item;
     }
 
-    /// <summary>The mixer at its place, with the pictures of the mixed sides and its progress bar.</summary>
-    public static CakeMixer BuildMixer(Runtime runtime, GameObject root, KitchenLayout.Prop place)
+    /// <summary>The mixer at its place, with the pictures of the mixed sides and its progress bar; the layout says which side it mixes.</summary>
+    public static CakeMixer BuildMixer(Runtime runtime, GameObject root, KitchenLayout.Prop place, KitchenLayout? layout = null)
     {
         var atlas = runtime.Services.Find<SpriteAtlas>();
         var location = GameStateManager.LevelManager.CurrentLocation;
@@ -193,7 +186,7 @@ public static class CookingStations
 
         var mixer = new CakeMixer
         {
-            firstValidMeal = SideCode(SideNumber(SideWay.Mixer)),
+            firstValidMeal = SideCode((layout ?? s_usualLayout).SideNumber(KitchenLayout.SideWay.Mixer)),
             Holder = holder,
             fill = ProgressBar(gameObject, place),
             mixTime = MixSeconds,
@@ -204,7 +197,7 @@ public static class CookingStations
     }
 
     /// <summary>One side station per place (and side of the catalogue): the side's button and, for a side with a topping, the topping's.</summary>
-    public static List<SidesTable> BuildSideStations(Runtime runtime, GameObject root, List<KitchenLayout.Prop> places, ServeFood stove)
+    public static List<SidesTable> BuildSideStations(Runtime runtime, GameObject root, List<KitchenLayout.Prop> places, ServeFood stove, KitchenLayout? layout = null)
     {
         var atlas = runtime.Services.Find<SpriteAtlas>();
         var location = GameStateManager.LevelManager.CurrentLocation;
@@ -213,18 +206,18 @@ public static class CookingStations
         var tables = new List<SidesTable>();
         for (int i = 0; i < Math.Min(places.Count, sides.Length); i++)
         {
-            tables.Add(SideStation(group, i, places[i], sides[i], location, stove, atlas));
+            tables.Add(SideStation(group, i, places[i], sides[i], (layout ?? s_usualLayout).WayOf(i), location, stove, atlas));
         }
 
         return tables;
     }
 
     /// <summary>The colanders, each in its holder at its place; the first takes sides for plates only, the others are served to customers too.</summary>
-    public static ControlCollanders BuildColanders(Runtime runtime, GameObject root, List<KitchenLayout.Prop> places)
+    public static ControlCollanders BuildColanders(Runtime runtime, GameObject root, List<KitchenLayout.Prop> places, KitchenLayout? layout = null)
     {
         var atlas = runtime.Services.Find<SpriteAtlas>();
         var location = GameStateManager.LevelManager.CurrentLocation;
-        int side = SideNumber(SideWay.Colander);
+        int side = (layout ?? s_usualLayout).SideNumber(KitchenLayout.SideWay.Colander);
         var group = new GameObject(ColandersName, root);
         var control = new ControlCollanders { firstValidMeal = SideCode(side) };
         for (int i = 0; i < places.Count; i++)
@@ -248,21 +241,16 @@ public static class CookingStations
 
     private static string SideCode(int side) => "s" + side.ToString(CultureInfo.InvariantCulture) + "0";
 
-    /// <summary>The 1-based side made the given way; the first of the catalogue when none is.</summary>
-    private static int SideNumber(SideWay way) => Math.Max(0, Array.IndexOf(s_sideWays, way)) + 1;
-
-    private static SideWay WayOf(int index) => index < s_sideWays.Length ? s_sideWays[index] : SideWay.Stove;
-
     private static Sprite? Icon(UpgradeItemSO[]? items, int index) => items is not null && index < items.Length ? items[index].itemSprite : null;
 
-    /// <summary>The first meal of the location's days that needs a fried ingredient: the stove comes with it.</summary>
-    private static string FirstStoveMeal(Location location)
+    /// <summary>The first meal of the location's days whose ingredient cooks on a frying slot (or in a boiler): that stove comes with it.</summary>
+    private static string FirstStoveMeal(Location location, KitchenLayout layout, bool boiler)
     {
         foreach (var day in location.Days)
         {
             foreach (string code in day.NewItems)
             {
-                if (ItemCode.TryParse(code, out var parsed) && parsed.Kind == CodeKind.Food && parsed.Ingredient != 0)
+                if (ItemCode.TryParse(code, out var parsed) && parsed.Kind == CodeKind.Food && parsed.Ingredient != 0 && layout.Boils(parsed.Ingredient) == boiler)
                 {
                     return code;
                 }
@@ -317,7 +305,7 @@ public static class CookingStations
             id = id,
             isBoiler = boiler,
             fireAreaSound = boiler ? FireArea.BoilingSound : FireArea.FryingSound,
-            unlockedStove = atlas?.Find(PanSprite),
+            unlockedStove = atlas?.Find(boiler ? PotSprite : PanSprite),
             oilSmoke = Effect(slot, "OilSmoke", s_steam, s_steam.WithAlpha(0f), rate: 8f, burst: 0, rise: 40f, grow: 0.7f),
             fire = Effect(slot, "Fire", s_flame, s_flameEnd, rate: 24f, burst: 6, rise: 90f, grow: 0.05f),
             smoke = Effect(slot, "Smoke", s_smoke, s_smoke.WithAlpha(0f), rate: 10f, burst: 4, rise: 50f, grow: 1f),
@@ -407,11 +395,10 @@ public static class CookingStations
         int count = ingredients.Length + addOns.Length + condiments.Length;
         float left = -(count - 1) * SupplyStep / 2f;
         int at = 0;
-        bool boil = layout.fireSlots.Count == 0 && layout.boilSlots.Count > 0;
         for (int k = 0; k < ingredients.Length; k++)
         {
             int dish = k;
-            Action put = boil ? () => stove.BoilDish(dish) : () => stove.SpawnDish(dish);
+            Action put = layout.Boils(k + 1) ? () => stove.BoilDish(dish) : () => stove.SpawnDish(dish);
             var supply = Supply(row, "Ingredient " + Number(k), ingredients[k].raw, new Vector2(left + (at++ * SupplyStep), 0f), put, atlas);
             Stations.ShowPictures(supply, k == 0);
             supply.GetComponent<BoxCollider2D>()!.Enabled = k == 0;
@@ -443,15 +430,14 @@ public static class CookingStations
         return supply;
     }
 
-    private static SidesTable SideStation(GameObject group, int index, KitchenLayout.Prop place, SideSO sideSO, Location location, ServeFood stove, SpriteAtlas? atlas)
+    private static SidesTable SideStation(GameObject group, int index, KitchenLayout.Prop place, SideSO sideSO, KitchenLayout.SideWay way, Location location, ServeFood stove, SpriteAtlas? atlas)
     {
         var gameObject = KitchenLayoutTemplate.DrawProp(group, "SideStation " + Number(index), place, atlas);
         var table = new SidesTable { sideSO = sideSO };
-        var way = WayOf(index);
         int topping = sideSO.sideId % 10;
         float half = place.width / 4f;
         var buttonSize = new Vector2(place.height * 0.75f);
-        Action make = way == SideWay.Mixer ? table.SpawnToCakeMixer : table.SpawnToCook;
+        Action make = way == KitchenLayout.SideWay.Mixer ? table.SpawnToCakeMixer : table.SpawnToCook;
         var sideButton = TapPicture(gameObject, "Side", Icon(location._locationUpgrades?.Sides, index), new Vector2(topping > 0 ? -half : 0f, 0f), buttonSize, place.order + 2, make);
         Badge(sideButton, buttonSize * new Vector2(0.4f, -0.4f), place.order + 2, atlas);
         table.side = sideButton;
@@ -465,8 +451,8 @@ public static class CookingStations
         var cooks = Cooks(sideSO.name, sideSO.sideId / 10, Icon(location._locationUpgrades?.Sides, index));
         table.sideTemplate = way switch
         {
-            SideWay.Stove => () => CookingItem(cooks, DragScript.DragType.sideLayer1, isLayer1: false, atlas),
-            SideWay.Colander => () => CookingItem(cooks, DragScript.DragType.store, isLayer1: true, atlas),
+            KitchenLayout.SideWay.Stove => () => CookingItem(cooks, DragScript.DragType.sideLayer1, isLayer1: false, atlas),
+            KitchenLayout.SideWay.Colander => () => CookingItem(cooks, DragScript.DragType.store, isLayer1: true, atlas),
             _ => null,
         };
         gameObject.AddComponent(table);

@@ -254,8 +254,9 @@ internal sealed class ContentReader
     }
 
     /// <summary>
-    /// The kitchen layouts are built when a day starts; their pictures and colours are checked
-    /// here, so a misspelt name stops the start instead of leaving a kitchen piece blank.
+    /// The kitchen layouts are built when a day starts; their pictures, colours and the stations
+    /// their sides and boiled ingredients need are checked here, so a misspelt name stops the
+    /// start instead of leaving a kitchen piece blank.
     /// </summary>
     private void ReadLayouts()
     {
@@ -277,6 +278,11 @@ internal sealed class ContentReader
                 }
 
                 _layoutPictures.Add(new ContentReference(ContentReferenceKind.Sprite, prop.sprite, file, layout.name, field + ".sprite"));
+            }
+
+            if (layout.Problem() is { } lack)
+            {
+                throw new ContentException(file, layout.name, lack.Field, lack.Reason);
             }
         }
     }
