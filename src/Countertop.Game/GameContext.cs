@@ -1,5 +1,6 @@
 using Countertop.Engine;
 using Countertop.Game.day;
+using Countertop.Game.progression;
 using Countertop.Game.progression.map;
 using Countertop.Game.progression.shop;
 using Countertop.Game.shell.audio;
@@ -34,6 +35,9 @@ public sealed class GameContext
 
     /// <summary>The calls the map makes into components it does not own.</summary>
     public MapHooks MapHooks { get; } = new();
+
+    /// <summary>The map's reward screens and what they keep across scenes.</summary>
+    public RewardScreens Rewards { get; } = new();
 
     /// <summary>The running day controller (<c>TempScoreManager.instance</c>).</summary>
     public TempScoreManager? DayController { get; set; }

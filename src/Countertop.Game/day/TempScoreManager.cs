@@ -211,6 +211,15 @@ public sealed class TempScoreManager : Component
 
     public GameEvent? NoCustomerLeaves;
 
+    /// <summary>Raised with each tip as it is counted (the objectives add it up).</summary>
+    public IntEvent? TipsPaid;
+
+    /// <summary>Raised when a day is won with nothing burnt (the objectives count such days).</summary>
+    public GameEvent? CleanDay;
+
+    /// <summary>Items burnt so far today.</summary>
+    public int burntItems;
+
     public bool hasDestroyedTutorial;
 
     public bool startedTutorial;
@@ -256,6 +265,7 @@ public sealed class TempScoreManager : Component
     {
         tipEarned += tip;
         day.happyCustomersCnt += 1;
+        TipsPaid?.Raise(tip);
         Runtime.Scheduler.Delay(TipShowDelay, _showTips);
     }
 

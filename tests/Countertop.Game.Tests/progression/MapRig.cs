@@ -7,7 +7,9 @@ using Countertop.Engine.Logging;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
 using Countertop.Game.day;
+using Countertop.Game.progression.achievements;
 using Countertop.Game.progression.map;
+using Countertop.Game.progression.objectives;
 using Countertop.Game.progression.shop;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
@@ -35,10 +37,13 @@ internal sealed class MapRig : IDisposable
         [
             SoundBank.Theme, Levels.GlitchSound, Levels.LoadExitSound, LevelSelectScene.ClickSound, RobotSelection.SelectRobotSound,
             RobotSelection.DeselectRobotSound, Upgrades.UpgradeSound, LocationUnlockPopup.UnlockLocationSound,
+            AchievementObject.ClaimSound, AchievementObj.ClaimSound,
         ];
 
-    public MapRig()
+    /// <summary>A new run; with <paramref name="store"/>, one that finds what an earlier run kept there.</summary>
+    public MapRig(MemorySettingsStore? store = null)
     {
+        Store = store ?? new MemorySettingsStore();
         Headless = new HeadlessGame(ShippedContent.DataFolder, new HeadlessSetup { Seed = 0, Store = Store, Audio = Sounds, Services = RegisterServices });
         Input = InputSystem.Install(Runtime);
         Bank();
@@ -48,7 +53,7 @@ internal sealed class MapRig : IDisposable
 
     public MemoryLogSink LogSink => Headless.LogSink;
 
-    public MemorySettingsStore Store { get; } = new();
+    public MemorySettingsStore Store { get; }
 
     /// <summary>The mouse: <see cref="Drag"/> moves it.</summary>
     public InputState Input { get; }

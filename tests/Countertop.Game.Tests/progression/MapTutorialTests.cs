@@ -27,7 +27,10 @@ public sealed class MapTutorialTests : IDisposable
         Assert.Equal(stage, overlay.CurrentStage?.Number);
         Assert.True(TutorialManager.instance!.inTutorial);
 
-        overlay.NextStep();
+        while (overlay.IsPlaying)
+        {
+            overlay.NextStep();
+        }
 
         Assert.False(overlay.IsPlaying);
         Assert.False(TutorialManager.instance.inTutorial);

@@ -25,6 +25,8 @@ internal sealed class ContentFixture : IDisposable
             Write($"managers/{manager}.json", $$"""{ "name": "{{manager}}" }""");
         }
 
+        Write("managers/PlayerTitleManager.json", """{ "name": "PlayerTitleManager", "PlayerTitles": [{ "name": "T Helper" }, { "name": "T Cook" }] }""");
+        Write("managers/SwagManager.json", """{ "name": "SwagManager", "locationSwags": { "name": "T Set", "allSwags": [{ "name": "T Cap", "swagName": "t_cap" }] } }""");
         Write("managers/LevelManager.json", """{ "name": "LevelManager", "allLocations": ["Testville"] }""");
         Write("managers/BalancingManager.json", Balancing);
         Write(Location + "location.json", LocationFile);

@@ -63,6 +63,22 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Equal("locations/1-testville/orders.json", content.FileOf(location.orders.dishes[0]));
     }
 
+    [Fact]
+    public void A_location_s_own_titles_and_collectibles_join_the_lists_after_those_before_it_and_its_codes_follow()
+    {
+        _fixture.Write("managers/PlayerTitleManager.json", """{ "name": "PlayerTitleManager", "PlayerTitles": [{ "name": "T Helper" }] }""");
+        _fixture.Write("managers/SwagManager.json", """{ "name": "SwagManager", "locationSwags": { "name": "T Set", "allSwags": [] } }""");
+        _fixture.Write(ContentFixture.Location + "rewards.json", """{ "chefTitles": [{ "name": "T Cook" }], "collectibles": [{ "name": "T Cap", "swagName": "t_cap" }] }""");
+        string days = File.ReadAllText(Path.Combine(_fixture.Folder, ContentFixture.Location + "days.json"));
+        _fixture.Write(ContentFixture.Location + "days.json", days.Replace("\"c2\"", "\"c1\"", StringComparison.Ordinal));
+
+        var content = ContentLoader.Load(_fixture.Folder, _runtime);
+
+        Assert.Equal(["T Helper", "T Cook"], content.Hub.m_playerTitleManager!.PlayerTitles.Select(t => t.name));
+        Assert.Same(_runtime.Assets.Find<SwagSO>("T Cap"), Assert.Single(content.Hub.m_swagManager!.locationSwags.allSwags));
+        Assert.Equal(["c2", "w1"], content.Locations[0].Days[2].NewItems.Where(c => c[0] is 'c' or 'w'));
+    }
+
     [Theory]
     [InlineData(ContentFixture.Location + "days.json", """[{ "name": "T Day 1", "newItems": [] }]""", "days.json: $[0]: newItems: The JSON property 'newItems' could not be mapped")]
     [InlineData(ContentFixture.Location + "days.json", """[{ "name": "T Day 1", "customers": "two" }]""", "days.json: $[0]: customers: The JSON value could not be converted")]

@@ -39,6 +39,8 @@ public sealed class ContentValidatorTests : IDisposable
         { "a topping before its side", t => t.Day(0).NewItems.Add("s01"), "T Day 1: NewItems[2]: \"s01\" brings topping 1 before side 1" },
         { "a topping of another side", t => t.Day(2).NewItems[1] = "s12", "T Day 3: NewItems[1]: \"s12\" side 1 takes no topping 2" },
         { "a robot that is not in the catalogue", t => t.Day(2).NewItems[3] = "b2", "T Day 3: NewItems[3]: \"b2\" names robot 2, but \"Testville\" has 1" },
+        { "a chef title beyond the list", t => t.Day(2).NewItems[4] = "c3", "T Day 3: NewItems[4]: \"c3\" names chef title 3, but the game has 2" },
+        { "a collectible handed out twice", t => t.Day(2).NewItems.Add("w1"), "T Day 3: NewItems[6]: \"w1\" names collectible 1, but along the map's days the next one is 2" },
         { "chef title zero", t => t.Day(2).NewItems[4] = "c0", "T Day 3: NewItems[4]: \"c0\" names number 0" },
         { "too few upgrade prices", t => t.Testville.upgradeData!.FoodItemPrices = [5, 7, 10], "T Upgrades: FoodItemPrices: has 3 entries; upgrade levels 0 to 3 need 4" },
         { "a timer that three upgrades end", t => t.Testville.upgradeData!.itemTimer = 3, "T Upgrades: itemTimer: is 3: 3 upgrades of -1 s would bring it to 0 s" },

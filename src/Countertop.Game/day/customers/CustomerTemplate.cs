@@ -28,6 +28,9 @@ public static class CustomerTemplate
     /// <summary>Customers sort behind the counter of the kitchen layouts.</summary>
     public const int CustomerLayer = 0;
 
+    /// <summary>Raised when a bubble of a customer has had everything in it (the achievements and objectives count it).</summary>
+    public const string OrderAcceptChannel = "OnOrderAccept";
+
     /// <summary>Pixels between the icons of a bubble.</summary>
     public const float IconStep = 104f;
 
@@ -67,7 +70,7 @@ public static class CustomerTemplate
         var movement = new CustomerMovement { characters = characters };
         root.AddComponent(new SortingGroup { sortingLayer = CustomerLayer });
         root.AddComponent(new BoxCollider2D { size = TapArea, offset = new Vector2(0f, -TapArea.Y / 2f) });
-        root.AddComponent(new DropScript { item = DropScript.DropItemType.Customer, OnNextTurorial = GameStateManager.CookingManager.OnNextTutorial });
+        root.AddComponent(new DropScript { item = DropScript.DropItemType.Customer, OnOrderAccept = KitchenScene.Channel(runtime, OrderAcceptChannel), OnNextTurorial = GameStateManager.CookingManager.OnNextTutorial });
         root.AddComponent(new AudioSource { playOnAwake = false, loop = true, volume = 0f });
 
         var picture = new GameObject("Picture", root);

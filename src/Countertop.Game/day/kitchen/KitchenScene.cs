@@ -117,6 +117,8 @@ public sealed class KitchenScene
         DontBurn = Channel(runtime, "DontBurn"),
         DontTrash = Channel(runtime, "DontTrash"),
         NoCustomerLeaves = Channel(runtime, "NoCustomerLeaves"),
+        TipsPaid = runtime.Assets.Find<IntEvent>("TipsPaid"),
+        CleanDay = Channel(runtime, "CleanDay"),
         templates = Template,
         coinVfx = CoinBursts.Coins,
         smileyVfx = CoinBursts.Smileys,

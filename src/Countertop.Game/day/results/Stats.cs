@@ -292,6 +292,11 @@ public sealed class Stats : Component
 
         Select.SetHighestLevel(Select.currentLevelId + 1);
         controller.NewLevel?.Raise();
+        if (controller.burntItems == 0)
+        {
+            controller.CleanDay?.Raise();
+        }
+
         GameWon?.Raise();
         stars?.SetActive(true);
     }

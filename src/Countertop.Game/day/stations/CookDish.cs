@@ -345,6 +345,7 @@ public sealed class CookDish : Component
             isReady = false;
             burning = false;
             isBurnt = true;
+            manager.burntItems += 1;
             Show(ingredient?.burnt, BurntShade);
             burnTime = 0f;
             EnableTap();

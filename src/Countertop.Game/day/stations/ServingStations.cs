@@ -9,6 +9,7 @@ using Countertop.Game.day;
 using Countertop.Game.day.kitchen;
 using Countertop.Game.day.routing;
 using Countertop.Game.shell.audio;
+using Countertop.Game.state.events;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.managers;
 
@@ -36,6 +37,9 @@ public static class ServingStations
     public const string PourSound = "PourDrink1";
 
     public const string BasketSprite = "station_basket";
+
+    /// <summary>Raised when a plate gets its first layer: a meal is being put together (the achievements count it).</summary>
+    public const string CookMealChannel = "CookMeal";
 
     /// <summary>Where a drink machine's nozzle ends and its cup stands, as shares of its height from its centre.</summary>
     private const float NozzleTip = 0.06f;
@@ -79,13 +83,14 @@ public static class ServingStations
         var atlas = runtime.Services.Find<SpriteAtlas>();
         var look = places.Count > 0 ? places[0] : new KitchenLayout.Prop { width = 150f, height = 63f, sprite = "plate" };
         var location = GameStateManager.LevelManager.CurrentLocation;
-        var table = new ServingTable { dishTemplate = () => Plate(look, location, atlas) };
+        var cookMeal = KitchenScene.Channel(runtime, CookMealChannel);
+        var table = new ServingTable { dishTemplate = () => Plate(look, location, atlas, cookMeal) };
         table.dishData.AddRange(location.orders?.dishes ?? []);
         for (int i = 0; i < places.Count; i++)
         {
             var slot = new GameObject(SlotPrefix + Number(i), area);
             slot.Transform.LocalPosition = places[i].Position;
-            Plate(places[i], location, atlas).SetParent(slot);
+            Plate(places[i], location, atlas, cookMeal).SetParent(slot);
             Badge(slot, places[i], atlas);
             table.ServingSlots.Add(slot);
             table.plates.Add(atlas?.Find(places[i].sprite));
@@ -133,7 +138,7 @@ public static class ServingStations
     }
 
     /// <summary>A fresh empty plate in the look of <paramref name="look"/>, its layer pictures from the location's catalogue.</summary>
-    private static GameObject Plate(KitchenLayout.Prop look, Location location, SpriteAtlas? atlas)
+    private static GameObject Plate(KitchenLayout.Prop look, Location location, SpriteAtlas? atlas, GameEvent cookMeal)
     {
         var plate = new GameObject("Plate");
         plate.AddComponent(new SortingGroup { sortingLayer = look.layer, sortingOrder = look.order });
@@ -153,7 +158,7 @@ public static class ServingStations
         };
         plate.AddComponent(dish);
         plate.AddComponent(new DragScript { dragType = DragScript.DragType.servedFood, moveDuration = FlightSeconds });
-        plate.AddComponent(new DropScript { item = DropScript.DropItemType.Food, OnNextTurorial = GameStateManager.CookingManager.OnNextTutorial });
+        plate.AddComponent(new DropScript { item = DropScript.DropItemType.Food, OnNextTurorial = GameStateManager.CookingManager.OnNextTutorial, CookMeal = cookMeal });
         return plate;
     }
 

@@ -26,15 +26,16 @@ namespace Countertop.Game.progression.map;
 /// The map scene, "LevelSelect": the locations as pages (see <see cref="LocationPager"/>), the
 /// current one with its winding path of day buttons (numbered, with their stars, locked days
 /// greyed with a padlock), the star total with its bar at the top left, the location's name in
-/// the middle and the wallet at the top right, the shop button at the bottom left and a play
-/// button for the highest day. A day button or the play button opens the level-start panel: the
+/// the middle and the wallet at the top right with the reward screens' buttons in a column under
+/// it (see <see cref="RewardPanels"/>), the shop button at the bottom left and a play button for
+/// the highest day. A day button or the play button opens the level-start panel: the
 /// day's number, the three star thresholds with the stars earned, the objective and its target,
 /// the length and rules of the day, the robot helpers, what the day needs from the shop, and the
 /// button that starts the day through the loading screen. At the bottom right the location's
 /// Customer Rush card shows the hard-mode record (the run's day, the best score and, while a run
 /// is on, its score) and starts the hard mode. Pop-ups tell what the last won day unlocked,
-/// which location the stars opened and when the whole game is won. The upgrade shop has a canvas
-/// of its own over the map.
+/// which location the stars opened and when the whole game is won. The upgrade shop and the
+/// reward screens have canvases of their own over the map.
 /// </summary>
 public static class LevelSelectScene
 {
@@ -103,6 +104,12 @@ public static class LevelSelectScene
         LockWithLocation(play.GameObject, pager.Settle, 0);
         var shop = UpgradeShopScene.MapButton(root, new Rect(40f, 952f, 340f, 100f), runtime);
         LockWithLocation(shop.GameObject, pager.Settle, ShopFromDay);
+        var rewards = RewardPanels.Add(context, root);
+        foreach (var reward in rewards)
+        {
+            LockWithLocation(reward, pager.Settle, ShopFromDay);
+        }
+
         BuildHardMode(root, levels);
         var panel = BuildLevelStart(root, levels, runtime);
         var dayInfo = InformationScreen.Add(context, InformationScreen.DayInfoKey, InformationScreen.DayPages);
@@ -110,7 +117,8 @@ public static class LevelSelectScene
         var notice = BuildNotice(root);
         var popups = LocationPager.Popups(root, runtime, levels.endLocation);
         levels.starIcons = FlyingStars(root);
-        levels.Tutorial = new GameObject("MapTutorial", root).AddComponent(new TutorialOverlay());
+        levels.Tutorial = Lessons(root);
+        RewardLessons.Register(levels.Tutorial, rewards[0].GetComponent<Button>()!);
         Wire(root, levels, panel, notice);
         root.AddComponent(levels);
         root.AddComponent(pager.Settle);
@@ -122,6 +130,18 @@ public static class LevelSelectScene
         SettingsScreen.Add(context, root);
         TouchRipples.Add(context);
         LoadingScreen.Add(context, GameScenes.FirstSceneName);
+    }
+
+    /// <summary>
+    /// The lessons' overlay, in a canvas of its own above the shop's and the reward screens', so
+    /// its texts and pointers show over the windows the lessons lead into.
+    /// </summary>
+    private static TutorialOverlay Lessons(GameObject root)
+    {
+        var lessons = new GameObject("MapTutorial", root);
+        var overlay = new TutorialOverlay();
+        lessons.AddComponent(new Canvas { sortingOrder = overlay.sortingOrder });
+        return lessons.AddComponent(overlay);
     }
 
     private static Levels NewLevels(Runtime runtime) => new()

@@ -27,6 +27,61 @@ internal sealed class ContentChecks
 
         CheckCharacters();
         CheckDrinks();
+        CheckRewardOrder();
+    }
+
+    /// <summary>
+    /// Titles and collectibles are unlocked one more at a time, whatever the code's number, so
+    /// along the map's days in order their codes must name each entry of its list once, one after
+    /// another: the titles from the second (the first is held from the start), the collectibles
+    /// from the first. A skipped or repeated number would show the wrong day on the locked item.
+    /// </summary>
+    private void CheckRewardOrder()
+    {
+        var hub = _content.Hub;
+        int titles = hub.m_playerTitleManager?.PlayerTitles.Length ?? 0;
+        int swags = hub.m_swagManager?.locationSwags.allSwags.Count ?? 0;
+        int nextTitle = 2;
+        int nextSwag = 1;
+        foreach (var location in hub.m_levelManager!.allLocations)
+        {
+            foreach (var day in location.Days)
+            {
+                for (int i = 0; i < day.NewItems.Count; i++)
+                {
+                    if (!ItemCode.TryParse(day.NewItems[i], out var code))
+                    {
+                        continue;
+                    }
+
+                    if (code.Kind == CodeKind.ChefTitle)
+                    {
+                        InOrder(day, i, "chef title", code.Number, ref nextTitle, titles);
+                    }
+                    else if (code.Kind == CodeKind.Swag)
+                    {
+                        InOrder(day, i, "collectible", code.Number, ref nextSwag, swags);
+                    }
+                }
+            }
+        }
+    }
+
+    private void InOrder(DaySO day, int index, string kind, int number, ref int next, int count)
+    {
+        string field = ContentResolver.Indexed("NewItems", index);
+        string code = day.NewItems[index];
+        if (number > count)
+        {
+            throw Fail(day, field, Invariant($"\"{code}\" names {kind} {number}, but the game has {count}"));
+        }
+
+        if (number != next)
+        {
+            throw Fail(day, field, Invariant($"\"{code}\" names {kind} {number}, but along the map's days the next one is {next}"));
+        }
+
+        next++;
     }
 
     private void CheckMap()

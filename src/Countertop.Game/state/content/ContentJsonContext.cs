@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Countertop.Game.progression.achievements;
+using Countertop.Game.progression.objectives;
 using Countertop.Game.shell.dialogue;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.managers;
@@ -40,11 +42,14 @@ namespace Countertop.Game.state.content;
 [JsonSerializable(typeof(OrderSO))]
 [JsonSerializable(typeof(List<DrinkSO>))]
 [JsonSerializable(typeof(CharactersFile))]
+[JsonSerializable(typeof(RewardsFile))]
 [JsonSerializable(typeof(UpgradeData))]
 [JsonSerializable(typeof(UpgradeItemSetSO))]
 [JsonSerializable(typeof(List<FlavourSO>))]
 [JsonSerializable(typeof(List<TutorialSO>))]
 [JsonSerializable(typeof(List<Card>))]
+[JsonSerializable(typeof(List<AchievementSO>))]
+[JsonSerializable(typeof(List<ObjectivesSO>))]
 [JsonSerializable(typeof(List<Speaker>))]
 [JsonSerializable(typeof(List<Conversation>))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext

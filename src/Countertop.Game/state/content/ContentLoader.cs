@@ -14,9 +14,14 @@ namespace Countertop.Game.state.content;
 /// <item>locations/&lt;folder&gt;/: one location each: location.json, days.json (its days and its
 /// hard-mode day), orders.json (the kitchen catalogue with its items), drinks.json,
 /// characters.json (characters and character sets), upgrade-data.json, upgrade-items.json (the
-/// upgrade catalogue with its items) and flavours.json (difficulty presets).</item>
+/// upgrade catalogue with its items) and flavours.json (difficulty presets); rewards.json, if
+/// present: the location's own chef titles and collectibles, which its days' "c" and "w" codes
+/// count from 1 (see <see cref="RewardsFile"/>).</item>
 /// <item>tutorials.json, if present: tutorial conversation sets.</item>
 /// <item>hardmode-cards.json, if present: the hard-mode modifier cards.</item>
+/// <item>achievements.json and objectives.json, if present: the achievements in the order of
+/// their panel's rows, and the objectives in the order of their list; each is named by its
+/// <c>Name</c>.</item>
 /// <item>dialogue/, if present: speakers.json (the speakers of the conversations) and
 /// conversations.json (every location's conversations, listed by location in the
 /// <see cref="DialogueSingleton"/>).</item>
@@ -33,6 +38,8 @@ public static class ContentLoader
     public const string LocationsFolder = "locations";
     public const string TutorialsFile = "tutorials.json";
     public const string CardsFile = "hardmode-cards.json";
+    public const string AchievementsFile = "achievements.json";
+    public const string ObjectivesFile = "objectives.json";
     public const string SpeakersFile = "dialogue/speakers.json";
     public const string ConversationsFile = "dialogue/conversations.json";
 

@@ -3,6 +3,8 @@ using System.Text.Json.Serialization.Metadata;
 using Countertop.Engine.Assets;
 using Countertop.Engine.Rendering;
 using Countertop.Game.day.kitchen;
+using Countertop.Game.progression.achievements;
+using Countertop.Game.progression.objectives;
 using Countertop.Game.shell.dialogue;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.events;
@@ -18,6 +20,7 @@ namespace Countertop.Game.state.content;
 internal sealed class ContentReader
 {
     private const string WholeFile = "(file)";
+    private const string RewardsFileName = "rewards.json";
 
     private static readonly string[] s_locationFiles =
         ["location.json", "days.json", "orders.json", "drinks.json", "characters.json", "upgrade-data.json", "upgrade-items.json", "flavours.json"];
@@ -32,6 +35,8 @@ internal sealed class ContentReader
     private readonly Dictionary<string, Location> _locations = new(StringComparer.Ordinal);
     private readonly List<Location> _loadedLocations = new();
     private readonly List<ContentReference> _layoutPictures = new();
+    private PlayerTitleManager? _titles;
+    private SwagManager? _swags;
 
     public ContentReader(string root, SpriteAtlas? atlas)
     {
@@ -55,6 +60,7 @@ internal sealed class ContentReader
         ReadLocations();
         ReadTutorials();
         ReadCards();
+        ReadGoals();
         ReadDialogue();
         ReadLayouts();
         var references = new List<ContentReference>(_layoutPictures);
@@ -103,10 +109,12 @@ internal sealed class ContentReader
             string file = ContentLoader.ManagersFolder + "/" + Path.GetFileName(path);
             var manager = ReadManager(file, Path.GetFileNameWithoutExtension(path));
             Add(file, manager);
+            _titles = manager as PlayerTitleManager ?? _titles;
             if (manager is SwagManager swags)
             {
                 // The collectibles keep their claims in the store, so they are loaded like any asset.
                 AddAll(file, swags.locationSwags.allSwags);
+                _swags = swags;
             }
         }
     }
@@ -157,7 +165,9 @@ internal sealed class ContentReader
         }
 
         AddLocation(prefix + "location.json", Read(prefix + "location.json", Json.Location));
-        AddAll(prefix + "days.json", Read(prefix + "days.json", Json.ListDaySO));
+        var days = Read(prefix + "days.json", Json.ListDaySO);
+        ReadRewards(prefix + RewardsFileName, days);
+        AddAll(prefix + "days.json", days);
         AddOrders(prefix + "orders.json", Read(prefix + "orders.json", Json.OrderSO));
         AddAll(prefix + "drinks.json", Read(prefix + "drinks.json", Json.ListDrinkSO));
         var characters = Read(prefix + "characters.json", Json.CharactersFile);
@@ -166,6 +176,35 @@ internal sealed class ContentReader
         Add(prefix + "upgrade-data.json", Read(prefix + "upgrade-data.json", Json.UpgradeData));
         AddUpgradeItems(prefix + "upgrade-items.json", Read(prefix + "upgrade-items.json", Json.UpgradeItemSetSO));
         AddAll(prefix + "flavours.json", Read(prefix + "flavours.json", Json.ListFlavourSO));
+    }
+
+    /// <summary>
+    /// A location's own titles and collectibles join the game's lists, and its days' "c" and "w"
+    /// codes, numbered within the location's file, are turned into their places in those lists.
+    /// </summary>
+    private void ReadRewards(string file, List<DaySO> days)
+    {
+        if (!File.Exists(Path.Combine(_root, file)))
+        {
+            return;
+        }
+
+        var rewards = Read(file, Json.RewardsFile);
+        if (_titles is null || _swags is null)
+        {
+            throw new ContentException(file, WholeFile, WholeFile, "chef titles and collectibles need the PlayerTitleManager and SwagManager files");
+        }
+
+        int titlesBefore = _titles.PlayerTitles.Length;
+        int swagsBefore = _swags.locationSwags.allSwags.Count;
+        foreach (var day in days)
+        {
+            day.NewItems = day.NewItems.ConvertAll(code => RewardCodes.Shift(code, titlesBefore, swagsBefore));
+        }
+
+        _titles.PlayerTitles = [.. _titles.PlayerTitles, .. rewards.chefTitles];
+        _swags.locationSwags.allSwags.AddRange(rewards.collectibles);
+        AddAll(file, rewards.collectibles);
     }
 
     private void ReadTutorials()
@@ -181,6 +220,23 @@ internal sealed class ContentReader
         if (File.Exists(Path.Combine(_root, ContentLoader.CardsFile)))
         {
             AddAll(ContentLoader.CardsFile, Read(ContentLoader.CardsFile, Json.ListCard));
+        }
+    }
+
+    private void ReadGoals()
+    {
+        if (File.Exists(Path.Combine(_root, ContentLoader.AchievementsFile)))
+        {
+            var achievements = Read(ContentLoader.AchievementsFile, Json.ListAchievementSO);
+            achievements.ForEach(a => a.name = string.IsNullOrEmpty(a.name) ? a.Name : a.name);
+            AddAll(ContentLoader.AchievementsFile, achievements);
+        }
+
+        if (File.Exists(Path.Combine(_root, ContentLoader.ObjectivesFile)))
+        {
+            var objectives = Read(ContentLoader.ObjectivesFile, Json.ListObjectivesSO);
+            objectives.ForEach(o => o.name = string.IsNullOrEmpty(o.name) ? o.Name : o.name);
+            AddAll(ContentLoader.ObjectivesFile, objectives);
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class SwagManager : DataAsset, IContentReferences
 
     public SwagSetSO locationSwags = new();
 
-    // The scrapbook screen's channels; optional, since channels.json does not list them yet.
+    // The scrapbook screen's channels; optional, so a content without the screen loads.
     [JsonIgnore]
     public GameEvent? FoundSwag;
 
