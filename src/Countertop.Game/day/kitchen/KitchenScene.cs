@@ -9,6 +9,7 @@ using Countertop.Engine.Tutorial;
 using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.day.customers;
+using Countertop.Game.progression.recipes;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.loading;
 using Countertop.Game.shell.pause;
@@ -65,6 +66,7 @@ public sealed class KitchenScene
         hud.Root.AddComponent(new OnApplicationMinimize()).OnPauseEvent.Add(manager.PauseGame);
         context.Add(kitchen);
         context.Add(hud.Root);
+        RecipeBookScene.AddToKitchen(context, manager);
         context.Add(BuildPauseOverlay());
         LoadingScreen.Add(context, GameScenes.LevelSelectName);
     }

@@ -29,7 +29,8 @@ namespace Countertop.Game.progression.map;
 /// Customer Rush card shows the hard-mode record (the run's day, the best score and, while a run
 /// is on, its score) and starts the hard mode. Pop-ups tell what the last won day unlocked,
 /// which location the stars opened and when the whole game is won. The upgrade shop has a canvas
-/// of its own over the map.
+/// of its own over the map, and so have the player's pages, whose buttons stand down the left
+/// edge (see <see cref="PlayerPages"/>).
 /// </summary>
 public static class LevelSelectScene
 {
@@ -97,6 +98,9 @@ public static class LevelSelectScene
         LockWithLocation(play.GameObject, pager.Settle, 0);
         var shop = UpgradeShopScene.MapButton(root, new Rect(40f, 952f, 340f, 100f), runtime);
         LockWithLocation(shop.GameObject, pager.Settle, ShopFromDay);
+        var pages = PlayerPages.Add(context, root);
+        LockWithLocation(pages.RecipeBook.GameObject, pager.Settle, ShopFromDay);
+        LockWithLocation(pages.Collection.GameObject, pager.Settle, ShopFromDay);
         BuildHardMode(root, levels);
         var panel = BuildLevelStart(root, levels, runtime);
         var notice = BuildNotice(root);
