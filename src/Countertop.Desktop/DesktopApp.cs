@@ -154,6 +154,23 @@ public sealed class DesktopApp
         }
     }
 
+    /// <summary>Scripted typing reaches the game as the keyboard's characters of its frame.</summary>
+    private void ApplyScriptedTyping(InputState input, long frame)
+    {
+        foreach (var (at, text) in _options.Typing)
+        {
+            if (frame != at)
+            {
+                continue;
+            }
+
+            foreach (char c in text)
+            {
+                input.AddTypedChar(c);
+            }
+        }
+    }
+
     /// <summary>
     /// The game's boot (every data file loaded and checked, with every picture and text it names;
     /// the game's services and scenes), this program's own scenes, then the first scene. Bad data
@@ -215,6 +232,7 @@ public sealed class DesktopApp
             mapping = VirtualCanvas.MappingFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             pointer.Poll(input);
             ApplyScriptedClick(input, frames);
+            ApplyScriptedTyping(input, frames);
             _runtime.Frame(Raylib.GetFrameTime());
             audio.Update(_runtime.Clock.UnscaledDeltaTime);
 

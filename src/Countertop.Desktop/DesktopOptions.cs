@@ -21,6 +21,7 @@ public sealed partial class DesktopOptions
           --scene NAME       open this scene first (for checking a screen on its own)
           --content DIR      read the game's content (texts, pictures, sounds, data) from DIR
           --click F:X,Y      click the canvas point X,Y at frame F (repeatable; for scripted checks)
+          --type F:TEXT      type TEXT on the keyboard at frame F (repeatable; for scripted checks)
           --help             show this help and quit
 
         """;
@@ -45,6 +46,9 @@ public sealed partial class DesktopOptions
 
     /// <summary>Scripted clicks: at each frame number, a press and (next frame) a release at a canvas point.</summary>
     public List<(long Frame, Vector2 Point)> Clicks { get; } = new();
+
+    /// <summary>Scripted typing: at each frame number, the characters typed on the keyboard.</summary>
+    public List<(long Frame, string Text)> Typing { get; } = new();
 
     public bool ShowHelp { get; private set; }
 
@@ -75,7 +79,7 @@ public sealed partial class DesktopOptions
             return reader.HasInlineValue ? $"{name} takes no value." : ApplyFlag(name);
         }
 
-        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click"))
+        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click" or "--type"))
         {
             return name.StartsWith('-') ? $"Unknown option '{name}'." : $"Unexpected argument '{name}'.";
         }
@@ -128,6 +132,8 @@ public sealed partial class DesktopOptions
                 return SetFrames(value);
             case "--click":
                 return AddClick(value);
+            case "--type":
+                return AddTyping(value);
             default:
                 return SetSeed(value);
         }
@@ -168,6 +174,19 @@ public sealed partial class DesktopOptions
         }
 
         return $"--click needs FRAME:X,Y (such as 120:960,998), not '{value}'.";
+    }
+
+    private string AddTyping(string value)
+    {
+        int colon = value.IndexOf(':', StringComparison.Ordinal);
+        if (colon > 0 && colon < value.Length - 1
+            && long.TryParse(value.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
+        {
+            Typing.Add((frame, value[(colon + 1)..]));
+            return "";
+        }
+
+        return $"--type needs FRAME:TEXT (such as 200:Adaeze), not '{value}'.";
     }
 
     private string SetSeed(string value)

@@ -79,6 +79,9 @@ public class DesktopOptionsTests
     [InlineData("--lang needs a language code such as en or pt-BR, not 'e'.", "--lang", "e")]
     [InlineData("--no-audio takes no value.", "--no-audio=yes")]
     [InlineData("--click needs FRAME:X,Y (such as 120:960,998), not '12:960'.", "--click", "12:960")]
+    [InlineData("--type needs FRAME:TEXT (such as 200:Adaeze), not 'Ada'.", "--type", "Ada")]
+    [InlineData("--type needs FRAME:TEXT (such as 200:Adaeze), not '5:'.", "--type", "5:")]
+    [InlineData("--type needs FRAME:TEXT (such as 200:Adaeze), not 'x:Ada'.", "--type", "x:Ada")]
     public void Explains_what_is_wrong(string message, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out var options, out string error));
@@ -88,9 +91,17 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void Scripted_typing_keeps_each_text_as_written_after_its_frame()
+    {
+        Assert.True(DesktopOptions.TryParse(["--type", "12:Zoë Ñúñez", "--type=40:a:b "], out var options, out string error), error);
+
+        Assert.Equal([(12L, "Zoë Ñúñez"), (40L, "a:b ")], options.Typing);
+    }
+
+    [Fact]
     public void The_help_names_every_option()
     {
-        foreach (string option in new[] { "--data-dir", "--lang", "--no-audio", "--frames", "--screenshot", "--seed", "--font", "--help" })
+        foreach (string option in new[] { "--data-dir", "--lang", "--no-audio", "--frames", "--screenshot", "--seed", "--font", "--click", "--type", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }
