@@ -2,10 +2,12 @@ using BenchmarkDotNet.Attributes;
 using Countertop.Engine;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
+using Countertop.Engine.UI;
 using Countertop.Game;
 using Countertop.Game.day;
 using Countertop.Game.day.customers;
 using Countertop.Game.day.kitchen;
+using Countertop.Game.day.results;
 using Countertop.Game.day.stations;
 using Countertop.Game.state.managers;
 
@@ -49,6 +51,10 @@ public class KitchenBenchmarks
         GameStateManager.LevelSelectManager.currentLevelId = 4;
         _runtime.Scenes.LoadImmediately(KitchenScene.SceneName);
         _drawer = new SceneDrawer(_runtime);
+
+        // The day's new-items notice holds the day until a player closes it.
+        _runtime.Frame(FrameSeconds);
+        _runtime.FindObjectOfType<NewItemsPopUp>()?.GetComponent<Window>()?.PanelTransform.GameObject.FindChild("Close")?.GetComponent<Button>()?.Click();
         FillTheKitchen();
     }
 

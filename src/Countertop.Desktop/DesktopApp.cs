@@ -4,9 +4,10 @@ using Countertop.Desktop.Canvas;
 using Countertop.Desktop.Fonts;
 using Countertop.Desktop.Gallery;
 using Countertop.Desktop.Rendering;
+using Countertop.Desktop.Startup;
 using Countertop.Engine;
 using Countertop.Engine.Animation;
-using Countertop.Engine.Art;
+using Countertop.Engine.Application;
 using Countertop.Engine.Audio;
 using Countertop.Engine.Audio.Synthesis;
 using Countertop.Engine.Input;
@@ -17,6 +18,7 @@ using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
 using Countertop.Game;
 using Countertop.Game.scenes;
+using Countertop.Game.shell.language;
 using Countertop.Game.state.content;
 using Raylib_cs;
 
@@ -53,6 +55,16 @@ public sealed class DesktopApp
     /// <summary>Runs until the window closes, the game quits or the frame budget is spent; returns the exit code.</summary>
     public int Run()
     {
+        // What needs no window starts first, on workers, and is mostly done by the time the window
+        // is open: the pictures and sounds (read back from the cache after the first start), the
+        // texts and the font's glyphs, then the game's data, which needs the atlas's picture names.
+        string content = ContentFolder();
+        string texts = Path.Combine(content, "texts");
+        var bake = StartupBake.Start(content, StartupBake.CacheFor(_options, _log), _log);
+        var localization = Task.Run(() => LoadTexts(texts));
+        var font = Task.Run(() => GameFont.Prepare(_options.FontPath, TextCodepoints.Collect(texts, FirstScene.Texts, _log), _log));
+        var data = Task.WhenAll(bake.AtlasBaked, localization)
+            .ContinueWith(_ => LoadContent(content, bake.Atlas, localization.GetAwaiter().GetResult()), TaskScheduler.Default);
         if (!OpenWindow())
         {
             return ExitFailure;
@@ -60,7 +72,7 @@ public sealed class DesktopApp
 
         try
         {
-            return RunInWindow();
+            return RunInWindow(content, bake, localization.GetAwaiter().GetResult(), font.GetAwaiter().GetResult(), data);
         }
         finally
         {
@@ -71,7 +83,8 @@ public sealed class DesktopApp
     private bool OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(_options.FixedStep ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StartWidth, StartHeight, "Countertop");
         if (!Raylib.IsWindowReady())
         {
@@ -81,34 +94,37 @@ public sealed class DesktopApp
 
         Raylib.SetWindowMinSize(StartWidth / 4, StartHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // A fixed-step run waits neither for the clock nor for the screen: its frames are the same however fast they come.
+        Raylib.SetTargetFPS(_options.FixedStep ? 0 : 60);
         return true;
     }
 
-    private int RunInWindow()
+    private int RunInWindow(string content, StartupBake bake, Localization localization, PreparedFont? preparedFont, Task<bool> data)
     {
         using var device = DesktopAudio.Open(!_options.NoAudio, _log);
-        _runtime.Services.Register(device);
-        string content = _options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
-        string texts = Path.Combine(content, "texts");
-        var localization = LoadTexts(texts);
-        using var font = GameFont.Load(_options.FontPath, TextCodepoints.Collect(texts, FirstScene.Texts, _log), _log);
+        using var font = GameFont.Load(preparedFont, _log);
         using var canvas = new VirtualCanvas();
+        if (!new FirstRunScreen(font.Font, localization).ShowUntilDone(bake, canvas, _log))
+        {
+            return ExitOk;
+        }
 
-        // Pictures and sounds are made from their recipes at every start; they share nothing, so
-        // the sounds render on another thread while the atlas bakes.
-        var sounds = Task.Run(() => SoundLibrary.LoadFolder(Path.Combine(content, "sound"), _log));
-        using var atlas = new AtlasTexture(AtlasBaker.BakeFolder(Path.Combine(content, "art"), _log));
-        using var audio = OpenAudio(device, sounds.GetAwaiter().GetResult());
-        _runtime.Services.Register(atlas.Atlas);
-        _runtime.Services.Register(SkeletonJson.Load(Path.Combine(content, "animation", "customer.json")));
+        using var atlas = new AtlasTexture(bake.AtlasForTheCard());
+        bake.BakeMusicAhead();
+
+        // The runtime is the data worker's until it is done; from here on it is this thread's.
+        if (!data.GetAwaiter().GetResult())
+        {
+            return ExitBadContent;
+        }
+
+        _runtime.Services.Register(device);
+        using var audio = OpenAudio(device, bake.Sounds);
         _runtime.Services.Register<IFontMetrics>(new RaylibFontMetrics(font.Font));
+        _runtime.Services.Register<IClipboard>(new RaylibClipboard());
         var input = InputSystem.Install(_runtime);
-        var known = new ContentKnownNames(
-            Sprites: atlas.Atlas.Sprites.Select(sprite => sprite.Name).ToHashSet(StringComparer.Ordinal),
-            Terms: EnglishTerms(texts));
         string first = _options.Scene ?? GameScenes.FirstSceneName;
-        if (!StartGame(Path.Combine(content, "data"), known, first))
+        if (!OpenFirstScene(first))
         {
             return ExitBadContent;
         }
@@ -127,6 +143,25 @@ public sealed class DesktopApp
 
         return ExitOk;
     }
+
+    /// <summary>
+    /// Registers the texts, the atlas and the customer's skeleton and boots the game (its data
+    /// loaded and checked, its services and scenes registered); runs on a worker while the window
+    /// opens, when nothing else uses the runtime.
+    /// </summary>
+    private bool LoadContent(string content, SpriteAtlas atlas, Localization localization)
+    {
+        _runtime.MakeCurrent();
+        _runtime.Services.Register(localization);
+        _runtime.Services.Register(atlas);
+        _runtime.Services.Register(SkeletonJson.Load(Path.Combine(content, "animation", "customer.json")));
+        var known = new ContentKnownNames(
+            Sprites: atlas.Sprites.Select(sprite => sprite.Name).ToHashSet(StringComparer.Ordinal),
+            Terms: EnglishTerms(Path.Combine(content, "texts")));
+        return LoadGameData(Path.Combine(content, "data"), known);
+    }
+
+    private string ContentFolder() => _options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>The terms the data may name; an unreadable English file (already reported) skips that check.</summary>
     private static HashSet<string>? EnglishTerms(string folder)
@@ -172,24 +207,15 @@ public sealed class DesktopApp
     }
 
     /// <summary>
-    /// The game's boot (every data file loaded and checked, with every picture and text it names;
-    /// the game's services and scenes), this program's own scenes, then the first scene. Bad data
-    /// stops the game here, never in the middle of a day; scene data is checked as it is read.
+    /// The game's boot: every data file loaded and checked, with every picture and text it names,
+    /// and the game's services and scenes. Bad data stops the game here, never in the middle of a
+    /// day; scene data is checked as it is read.
     /// </summary>
-    private bool StartGame(string dataFolder, ContentKnownNames known, string first)
+    private bool LoadGameData(string folder, ContentKnownNames known)
     {
         try
         {
-            GameBoot.Start(_runtime, dataFolder, known);
-            FirstScene.Register(_runtime);
-            GalleryScene.Register(_runtime);
-            if (_runtime.Scenes.Find(first) is null)
-            {
-                _log.Error($"There is no scene named \"{first}\".");
-                return false;
-            }
-
-            GameBoot.OpenScene(_runtime, first);
+            GameBoot.Start(_runtime, folder, known);
             return true;
         }
         catch (Exception ex) when (ex is ContentException or System.Text.Json.JsonException or InvalidDataException)
@@ -197,6 +223,22 @@ public sealed class DesktopApp
             _log.Error("The game's data is damaged, so it can not start: " + ex.Message);
             return false;
         }
+    }
+
+    /// <summary>This program's own scenes beside the game's, then the first scene.</summary>
+    private bool OpenFirstScene(string first)
+    {
+        _runtime.MakeCurrent();
+        FirstScene.Register(_runtime);
+        GalleryScene.Register(_runtime);
+        if (_runtime.Scenes.Find(first) is null)
+        {
+            _log.Error($"There is no scene named \"{first}\".");
+            return false;
+        }
+
+        GameBoot.OpenScene(_runtime, first);
+        return true;
     }
 
     private AudioSystem OpenAudio(DesktopAudio device, SoundLibrary sounds)
@@ -211,12 +253,14 @@ public sealed class DesktopApp
     {
         var localization = new Localization(_log);
         localization.LoadFolder(folder);
+
+        // The language the player chose last time; the command line's, when given, wins for this run.
+        LanguageChoice.ApplyStored(localization, _runtime.Store);
         if (_options.Language is { } code)
         {
             LanguagePicker.Apply(localization, code, _log);
         }
 
-        _runtime.Services.Register(localization);
         return localization;
     }
 
@@ -225,15 +269,17 @@ public sealed class DesktopApp
         var watcher = new WindowStateWatcher(_runtime, Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
         var mapping = VirtualCanvas.MappingFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var pointer = new RaylibInputSource(p => mapping.WindowToCanvas(p));
+        var screen = Screen.Of(_runtime);
         long frames = 0;
         while (!Raylib.WindowShouldClose() && !_host.QuitRequested)
         {
             watcher.Observe(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             mapping = VirtualCanvas.MappingFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             pointer.Poll(input);
             ApplyScriptedClick(input, frames);
             ApplyScriptedTyping(input, frames);
-            _runtime.Frame(Raylib.GetFrameTime());
+            _runtime.Frame(_options.FixedStep ? DesktopOptions.FixedStepSeconds : Raylib.GetFrameTime());
             audio.Update(_runtime.Clock.UnscaledDeltaTime);
 
             canvas.Begin();

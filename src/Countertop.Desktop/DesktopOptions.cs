@@ -8,12 +8,19 @@ namespace Countertop.Desktop;
 /// <summary>The command line of the desktop game. Options take their value as the next argument or after '='.</summary>
 public sealed partial class DesktopOptions
 {
+    /// <summary>The frame time of a fixed-step run.</summary>
+    public const float FixedStepSeconds = 1f / 60f;
+
     public const string Usage = """
         Usage: Countertop [options]
 
           --data-dir DIR     keep the settings file in DIR instead of the user's data folder
+          --cache-dir DIR    keep the baked pictures and sounds in DIR instead of the user's cache folder
+          --no-cache         bake the pictures and sounds afresh, without reading or writing the cache
           --lang CODE        show the texts in this language (a code such as en or de)
           --no-audio         start without opening the sound device
+          --fixed-step       advance the game clock by exactly 1/60 s per frame, as fast as
+                             frames can be drawn (scripted runs repeat exactly)
           --frames N         quit after N frames
           --screenshot PATH  write the last frame as a PNG image to PATH
           --seed N           seed the random source with N (default: from the clock)
@@ -28,9 +35,16 @@ public sealed partial class DesktopOptions
 
     public string? DataDir { get; private set; }
 
+    public string? CacheDir { get; private set; }
+
+    public bool NoCache { get; private set; }
+
     public string? Language { get; private set; }
 
     public bool NoAudio { get; private set; }
+
+    /// <summary>Every frame advances the game clock by <see cref="FixedStepSeconds"/>, whatever the real time.</summary>
+    public bool FixedStep { get; private set; }
 
     public int? Frames { get; private set; }
 
@@ -74,12 +88,12 @@ public sealed partial class DesktopOptions
 
     private string Apply(string name, ArgumentReader reader)
     {
-        if (name is "--no-audio" or "--help" or "-h")
+        if (name is "--no-audio" or "--fixed-step" or "--no-cache" or "--help" or "-h")
         {
             return reader.HasInlineValue ? $"{name} takes no value." : ApplyFlag(name);
         }
 
-        if (name is not ("--data-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click" or "--type"))
+        if (name is not ("--data-dir" or "--cache-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click" or "--type"))
         {
             return name.StartsWith('-') ? $"Unknown option '{name}'." : $"Unexpected argument '{name}'.";
         }
@@ -99,6 +113,14 @@ public sealed partial class DesktopOptions
         {
             NoAudio = true;
         }
+        else if (name == "--fixed-step")
+        {
+            FixedStep = true;
+        }
+        else if (name == "--no-cache")
+        {
+            NoCache = true;
+        }
         else
         {
             ShowHelp = true;
@@ -113,6 +135,9 @@ public sealed partial class DesktopOptions
         {
             case "--data-dir":
                 DataDir = value;
+                return "";
+            case "--cache-dir":
+                CacheDir = value;
                 return "";
             case "--screenshot":
                 ScreenshotPath = value;

@@ -1,3 +1,5 @@
+using Countertop.Desktop.Startup;
+
 namespace Countertop.Desktop;
 
 public static class Program
@@ -26,6 +28,7 @@ public static class Program
             return ExitUsage;
         }
 
+        StartupProfile.Begin(StartupBake.CacheFolder(options));
         return new DesktopApp(options).Run();
     }
 }

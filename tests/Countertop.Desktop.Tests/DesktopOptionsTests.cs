@@ -8,8 +8,11 @@ public class DesktopOptionsTests
         Assert.True(DesktopOptions.TryParse([], out var options, out _));
 
         Assert.Null(options.DataDir);
+        Assert.Null(options.CacheDir);
+        Assert.False(options.NoCache);
         Assert.Null(options.Language);
         Assert.False(options.NoAudio);
+        Assert.False(options.FixedStep);
         Assert.Null(options.Frames);
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.Seed);
@@ -22,8 +25,9 @@ public class DesktopOptionsTests
     {
         string[] args =
         [
-            "--data-dir", "saves dir", "--lang", "DE", "--no-audio", "--frames", "30",
+            "--data-dir", "saves dir", "--lang", "DE", "--no-audio", "--fixed-step", "--frames", "30",
             "--screenshot", "out/shot.png", "--seed", "-42", "--font", "fonts/a.ttf",
+            "--cache-dir", "baked", "--no-cache",
         ];
 
         Assert.True(DesktopOptions.TryParse(args, out var options, out string error), error);
@@ -31,10 +35,13 @@ public class DesktopOptionsTests
         Assert.Equal("saves dir", options.DataDir);
         Assert.Equal("de", options.Language);
         Assert.True(options.NoAudio);
+        Assert.True(options.FixedStep);
         Assert.Equal(30, options.Frames);
         Assert.Equal("out/shot.png", options.ScreenshotPath);
         Assert.Equal(-42, options.Seed);
         Assert.Equal("fonts/a.ttf", options.FontPath);
+        Assert.Equal("baked", options.CacheDir);
+        Assert.True(options.NoCache);
         Assert.False(options.ShowHelp);
     }
 
@@ -78,6 +85,9 @@ public class DesktopOptionsTests
     [InlineData("--lang needs a language code such as en or pt-BR, not 'english!'.", "--lang", "english!")]
     [InlineData("--lang needs a language code such as en or pt-BR, not 'e'.", "--lang", "e")]
     [InlineData("--no-audio takes no value.", "--no-audio=yes")]
+    [InlineData("--fixed-step takes no value.", "--fixed-step=1")]
+    [InlineData("--no-cache takes no value.", "--no-cache=yes")]
+    [InlineData("--cache-dir needs a value.", "--cache-dir")]
     [InlineData("--click needs FRAME:X,Y (such as 120:960,998), not '12:960'.", "--click", "12:960")]
     [InlineData("--type needs FRAME:TEXT (such as 200:Adaeze), not 'Ada'.", "--type", "Ada")]
     [InlineData("--type needs FRAME:TEXT (such as 200:Adaeze), not '5:'.", "--type", "5:")]
@@ -101,7 +111,7 @@ public class DesktopOptionsTests
     [Fact]
     public void The_help_names_every_option()
     {
-        foreach (string option in new[] { "--data-dir", "--lang", "--no-audio", "--frames", "--screenshot", "--seed", "--font", "--click", "--type", "--help" })
+        foreach (string option in new[] { "--data-dir", "--cache-dir", "--no-cache", "--lang", "--no-audio", "--fixed-step", "--frames", "--screenshot", "--seed", "--font", "--click", "--type", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

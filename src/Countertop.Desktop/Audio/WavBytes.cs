@@ -4,7 +4,11 @@ using Countertop.Engine.Audio;
 
 namespace Countertop.Desktop.Audio;
 
-/// <summary>Lays a clip out as a 16-bit PCM WAV file in native memory, for raylib's stream loaders.</summary>
+/// <summary>
+/// Lays a clip out as a 16-bit PCM WAV file in native memory, for raylib's stream loaders. A clip
+/// made when needed (music) writes its samples straight into it, so they are not also kept in the
+/// clip while the stream plays.
+/// </summary>
 internal static class WavBytes
 {
     private const int HeaderSize = 44;
@@ -12,15 +16,16 @@ internal static class WavBytes
     /// <summary>The caller owns the memory and frees it with <see cref="NativeMemory.Free"/>.</summary>
     public static unsafe (nint Data, int Size) Allocate(AudioClip clip)
     {
-        int dataSize = clip.Samples.Length * sizeof(short);
+        int dataSize = clip.FrameCount * clip.Channels * sizeof(short);
         int size = HeaderSize + dataSize;
         byte* data = (byte*)NativeMemory.Alloc((nuint)size);
         var bytes = new Span<byte>(data, size);
         WriteHeader(bytes, clip, dataSize);
-        var samples = bytes[HeaderSize..];
-        for (int i = 0; i < clip.Samples.Length; i++)
+        var samples = MemoryMarshal.Cast<byte, short>(bytes[HeaderSize..]);
+        clip.CopySamplesTo(samples);
+        if (!BitConverter.IsLittleEndian)
         {
-            BinaryPrimitives.WriteInt16LittleEndian(samples[(i * 2)..], clip.Samples[i]);
+            BinaryPrimitives.ReverseEndianness(samples, samples);
         }
 
         return ((nint)data, size);

@@ -6,7 +6,9 @@ namespace Countertop.Desktop.Canvas;
 
 /// <summary>
 /// The 1920x1080 picture the game draws into, kept in a render texture and shown letterboxed in
-/// the window. Its pixels stay opaque, so a saved frame looks exactly like the one on screen.
+/// the window. Its pixels stay opaque, so a saved frame looks exactly like the one on screen. The
+/// game draws in 2D, painter's order, so the texture has no depth buffer (raylib's own render
+/// texture would add 8 MB of one).
 /// </summary>
 public sealed class VirtualCanvas : IDisposable
 {
@@ -17,7 +19,7 @@ public sealed class VirtualCanvas : IDisposable
 
     public VirtualCanvas()
     {
-        _target = Raylib.LoadRenderTexture(Width, Height);
+        _target = LoadColorTarget();
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
 
@@ -75,6 +77,29 @@ public sealed class VirtualCanvas : IDisposable
 
         Raylib.UnloadRenderTexture(_target);
         _target = default;
+    }
+
+    private static unsafe RenderTexture2D LoadColorTarget()
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = Width,
+            Height = Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            throw new InvalidOperationException("The 1920x1080 canvas could not be made on the graphics card.");
+        }
+
+        return new RenderTexture2D { Id = framebuffer, Texture = texture };
     }
 
     private unsafe byte[] EncodePng()

@@ -132,7 +132,7 @@ public sealed class RaylibRenderer : IRenderer
         _clipping = true;
     }
 
-    private static RaylibColor ToRaylib(EngineColor color) =>
+    internal static RaylibColor ToRaylib(EngineColor color) =>
         new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
     private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json.Nodes;
+using Countertop.Engine.Caching;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Rendering;
 
@@ -28,7 +30,12 @@ namespace Countertop.Engine.Art;
 /// </summary>
 public static class AtlasBaker
 {
-    public static SpriteAtlas BakeFolder(string folder, ILog log)
+    /// <summary>
+    /// The atlas of the folder's recipes: read from <paramref name="cache"/> when it holds one baked
+    /// from exactly these files by this engine, else baked (reporting to
+    /// <paramref name="progress"/>) and stored there. Errors in the recipes are logged either way.
+    /// </summary>
+    public static SpriteAtlas BakeFolder(string folder, ILog log, BakeCache? cache = null, BakeProgress? progress = null)
     {
         long started = Stopwatch.GetTimestamp();
         if (!Directory.Exists(folder))
@@ -37,19 +44,79 @@ public static class AtlasBaker
             return new SpriteAtlas(1, 1, new byte[4]);
         }
 
+        cache ??= BakeCache.None;
+        CacheKey? key = cache.IsEnabled ? AtlasCacheFile.KeyOf(folder) : null;
+        if (key is not null && AtlasCacheFile.Read(cache, key, log) is { } cached)
+        {
+            log.Info(string.Create(
+                CultureInfo.InvariantCulture,
+                $"Read {cached.Sprites.Count} pictures in a {cached.Width}x{cached.Height} atlas from the cache in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms."));
+            return cached;
+        }
+
+        var recording = new RecordingLog(log);
+        SpriteAtlas atlas = Bake(folder, recording, progress);
+        if (key is not null && AtlasCacheFile.Store(cache, key, atlas, recording.Errors))
+        {
+            // Taken from the file it is now in, as on any later start: the baked copy of the
+            // pixels is left for the collector instead of lying beside the graphics card's copy.
+            atlas = AtlasCacheFile.Read(cache, key, log: null) ?? atlas;
+        }
+
+        log.Info(string.Create(
+            CultureInfo.InvariantCulture,
+            $"Baked {atlas.Sprites.Count} pictures into a {atlas.Width}x{atlas.Height} atlas in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms."));
+        return atlas;
+    }
+
+    // Each picture is drawn straight into its place in the atlas, in parallel: the places do not
+    // overlap, frames included, so no picture needs a buffer of its own.
+    private static SpriteAtlas Bake(string folder, ILog log, BakeProgress? progress)
+    {
         Palette palette = Palette.Load(folder, log);
         RecipeBook book = RecipeBook.Load(folder, log);
         var reader = new RecipeReader(palette);
         Picture[] pictures = book.Entries.Select(entry => Read(book, reader, entry, log)).ToArray();
-        var pixels = new byte[pictures.Length][];
-        Parallel.For(0, pictures.Length, i => pixels[i] = Rasterizer.Render(pictures[i]));
-        SpriteAtlas atlas = AtlasPacker.Pack(pictures, pixels, log);
+        (int width, int height, (int X, int Y)?[] places) = AtlasPacker.Arrange(pictures);
+        var atlas = new SpriteAtlas(width, height, new byte[width * height * 4]);
+        progress?.Expect(pictures.Sum(p => (long)p.Width * p.Height));
+        Parallel.For(
+            0,
+            pictures.Length,
+            () => (Vector4[]?)null,
+            (i, _, band) =>
+            {
+                if (places[i] is (int x, int y))
+                {
+                    Draw(atlas, pictures[i], x, y, ref band);
+                }
 
-        double milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        log.Info(string.Create(
-            CultureInfo.InvariantCulture,
-            $"Baked {pictures.Length} pictures into a {atlas.Width}x{atlas.Height} atlas in {milliseconds:F0} ms."));
+                progress?.Advance((long)pictures[i].Width * pictures[i].Height);
+                return band;
+            },
+            _ => { });
+
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            Picture picture = pictures[i];
+            if (places[i] is not (int x, int y))
+            {
+                log.Error($"Picture '{picture.Name}' ({picture.Width}x{picture.Height}) does not fit in a {AtlasPacker.MaxSide}x{AtlasPacker.MaxSide} atlas and is left out.");
+                continue;
+            }
+
+            atlas.Add(new Sprite(picture.Name, x, y, picture.Width, picture.Height, picture.Pivot, picture.Border));
+        }
+
         return atlas;
+    }
+
+    // Each worker hands its band buffer from one picture to the next.
+    private static void Draw(SpriteAtlas atlas, Picture picture, int x, int y, ref Vector4[]? band)
+    {
+        int stride = atlas.Width * 4;
+        Rasterizer.Render(picture, atlas.Pixels.AsSpan((y * stride) + (x * 4)), stride, ref band);
+        AtlasPacker.Extrude(atlas.Pixels, atlas.Width, x, y, picture.Width, picture.Height);
     }
 
     private static Picture Read(RecipeBook book, RecipeReader reader, RecipeEntry entry, ILog log)

@@ -1,12 +1,10 @@
-using Countertop.Engine.Logging;
-using Countertop.Engine.Rendering;
-
 namespace Countertop.Engine.Art;
 
 /// <summary>
-/// Lays rendered pictures out in the smallest atlas that holds them all (powers of two, up to
-/// 4096 x 4096). Each picture's edge pixels are repeated <see cref="Extrusion"/> pixels outwards and
-/// <see cref="Gap"/> transparent pixels separate neighbours, so filtering never mixes two pictures.
+/// Lays pictures out in an atlas sized to what it holds: a width of 1024, 2048 or 4096 pixels,
+/// whichever gives the least area, and just the height the pictures need (at most 4096). Each
+/// picture's edge pixels are repeated <see cref="Extrusion"/> pixels outwards and <see cref="Gap"/>
+/// transparent pixels separate neighbours, so filtering never mixes two pictures.
 /// </summary>
 internal static class AtlasPacker
 {
@@ -14,59 +12,58 @@ internal static class AtlasPacker
     public const int Gap = 2;
     public const int MaxSide = 4096;
 
-    private static readonly (int Width, int Height)[] s_smallerSizes =
-    [
-        (256, 256), (512, 256), (512, 512), (1024, 512), (1024, 1024), (2048, 1024), (2048, 2048), (4096, 2048),
-    ];
+    private static readonly int[] s_widths = [1024, 2048, MaxSide];
 
-    public static SpriteAtlas Pack(IReadOnlyList<Picture> pictures, IReadOnlyList<byte[]> pixels, ILog log)
+    /// <summary>The atlas's size and where each picture's top-left pixel goes (null: it does not fit).</summary>
+    public static (int Width, int Height, (int X, int Y)?[] Places) Arrange(IReadOnlyList<Picture> pictures)
     {
         var slots = pictures.Select(p => (p.Width + (2 * Extrusion) + Gap, p.Height + (2 * Extrusion) + Gap)).ToArray();
-        (int width, int height, (int X, int Y)?[] places) = Arrange(slots);
-        var atlas = new SpriteAtlas(width, height, new byte[width * height * 4]);
-        for (int i = 0; i < pictures.Count; i++)
+        (int Width, int Height, (int X, int Y)?[] Places)? best = null;
+        foreach (int width in s_widths)
         {
-            Picture picture = pictures[i];
-            if (places[i] is not (int x, int y))
+            ((int X, int Y)?[] places, int height) = SkylinePacker.Place(slots, width, MaxSide);
+            bool all = Array.TrueForAll(places, p => p.HasValue);
+            if (all && (best is null || (long)width * height < (long)best.Value.Width * best.Value.Height))
             {
-                log.Error($"Picture '{picture.Name}' ({picture.Width}x{picture.Height}) does not fit in a {MaxSide}x{MaxSide} atlas and is left out.");
-                continue;
-            }
-
-            Blit(atlas, pixels[i], picture.Width, picture.Height, x + Extrusion, y + Extrusion);
-            atlas.Add(new Sprite(picture.Name, x + Extrusion, y + Extrusion, picture.Width, picture.Height, picture.Pivot, picture.Border));
-        }
-
-        return atlas;
-    }
-
-    private static (int Width, int Height, (int X, int Y)?[] Places) Arrange((int, int)[] slots)
-    {
-        foreach ((int width, int height) in s_smallerSizes)
-        {
-            (int X, int Y)?[] places = ShelfPacker.Place(slots, width, height);
-            if (Array.TrueForAll(places, p => p.HasValue))
-            {
-                return (width, height, places);
+                best = (width, Math.Max(height, 1), Inside(places));
             }
         }
 
-        return (MaxSide, MaxSide, ShelfPacker.Place(slots, MaxSide, MaxSide));
+        if (best is not null)
+        {
+            return best.Value;
+        }
+
+        ((int X, int Y)?[] partial, _) = SkylinePacker.Place(slots, MaxSide, MaxSide);
+        return (MaxSide, MaxSide, Inside(partial));
     }
 
-    private static void Blit(SpriteAtlas atlas, byte[] source, int width, int height, int left, int top)
+    /// <summary>Repeats the edge pixels of the picture at (<paramref name="left"/>, <paramref name="top"/>) outwards.</summary>
+    public static void Extrude(Span<byte> atlas, int atlasWidth, int left, int top, int width, int height)
     {
-        int stride = width * 4;
-        for (int row = -Extrusion; row < height + Extrusion; row++)
+        int stride = atlasWidth * 4;
+        int lineLength = (width + (2 * Extrusion)) * 4;
+        for (int row = 0; row < height; row++)
         {
-            ReadOnlySpan<byte> line = source.AsSpan(Math.Clamp(row, 0, height - 1) * stride, stride);
-            Span<byte> target = atlas.Pixels.AsSpan((((top + row) * atlas.Width) + left - Extrusion) * 4, stride + (Extrusion * 8));
-            line.CopyTo(target[(Extrusion * 4)..]);
+            Span<byte> line = Line(atlas, stride, left, top + row, lineLength);
             for (int i = 0; i < Extrusion; i++)
             {
-                line[..4].CopyTo(target[(i * 4)..]);
-                line[^4..].CopyTo(target[(stride + ((Extrusion + i) * 4))..]);
+                line.Slice(Extrusion * 4, 4).CopyTo(line[(i * 4)..]);
+                line.Slice((Extrusion + width - 1) * 4, 4).CopyTo(line[((Extrusion + width + i) * 4)..]);
             }
         }
+
+        for (int i = 1; i <= Extrusion; i++)
+        {
+            Line(atlas, stride, left, top, lineLength).CopyTo(Line(atlas, stride, left, top - i, lineLength));
+            Line(atlas, stride, left, top + height - 1, lineLength).CopyTo(Line(atlas, stride, left, top + height - 1 + i, lineLength));
+        }
     }
+
+    private static Span<byte> Line(Span<byte> atlas, int stride, int left, int row, int length) =>
+        atlas.Slice((row * stride) + ((left - Extrusion) * 4), length);
+
+    // Places are given for the slot; the picture sits inside its extruded frame.
+    private static (int X, int Y)?[] Inside((int X, int Y)?[] places) =>
+        places.Select(p => p is (int x, int y) ? (x + Extrusion, y + Extrusion) : ((int, int)?)null).ToArray();
 }

@@ -17,6 +17,9 @@ internal static class Rasterizer
     private const int Tile = 8;
     private const float TileSafety = 1f;
 
+    // Rows drawn at a time: small enough that a band of the widest picture stays around a megabyte.
+    private const int BandRows = 64;
+
     private enum Reach
     {
         Outside,
@@ -26,19 +29,46 @@ internal static class Rasterizer
 
     public static byte[] Render(Picture picture)
     {
-        var canvas = new Vector4[picture.Width * picture.Height];
-        var whole = new Box(Vector2.Zero, new Vector2(picture.Width, picture.Height));
-        foreach (Layer layer in picture.Layers)
-        {
-            Draw(canvas, picture.Width, layer, layer.PictureBounds().Intersect(whole));
-        }
-
-        byte[] pixels = ToStraightBytes(canvas);
-        BleedColourIntoClearPixels(pixels, picture.Width, picture.Height);
+        var pixels = new byte[picture.Width * picture.Height * 4];
+        Vector4[]? band = null;
+        Render(picture, pixels, picture.Width * 4, ref band);
         return pixels;
     }
 
-    private static void Draw(Vector4[] canvas, int width, Layer layer, Box area)
+    /// <summary>
+    /// Draws the picture into <paramref name="target"/>, whose first byte is the picture's top-left
+    /// pixel and whose rows are <paramref name="stride"/> bytes apart (a place in the atlas). The
+    /// picture is drawn a band of rows at a time, so the working colours take little memory;
+    /// <paramref name="band"/> holds them, made or grown here and handed on from picture to picture.
+    /// </summary>
+    public static void Render(Picture picture, Span<byte> target, int stride, ref Vector4[]? band, int bandRows = BandRows)
+    {
+        int width = picture.Width;
+        int size = width * Math.Min(bandRows, picture.Height);
+        if (band is null || band.Length < size)
+        {
+            band = new Vector4[size];
+        }
+
+        var whole = new Box(Vector2.Zero, new Vector2(width, picture.Height));
+        for (int top = 0; top < picture.Height; top += bandRows)
+        {
+            int bottom = Math.Min(top + bandRows, picture.Height);
+            Array.Clear(band, 0, size);
+            foreach (Layer layer in picture.Layers)
+            {
+                Draw(band, width, layer, layer.PictureBounds().Intersect(whole), top, bottom);
+            }
+
+            ToStraightBytes(band.AsSpan(0, width * (bottom - top)), width, target[(top * stride)..], stride);
+        }
+
+        BleedColourIntoClearPixels(target, stride, width, picture.Height);
+    }
+
+    // The band's rows are drawn tile by tile on the same grid as the whole picture, so a band
+    // gives exactly the colours the whole picture at once would.
+    private static void Draw(Vector4[] band, int width, Layer layer, Box area, int bandTop, int bandBottom)
     {
         if (area.IsEmpty)
         {
@@ -51,16 +81,24 @@ internal static class Rasterizer
         int bottom = (int)MathF.Ceiling(area.Max.Y);
         for (int y = top; y < bottom; y += Tile)
         {
+            int tileBottom = Math.Min(y + Tile, bottom);
+            if (tileBottom <= bandTop || y >= bandBottom)
+            {
+                continue;
+            }
+
             for (int x = left; x < right; x += Tile)
             {
-                DrawTile(canvas, width, layer, x, y, Math.Min(x + Tile, right), Math.Min(y + Tile, bottom));
+                var tile = new TileArea(x, y, Math.Min(x + Tile, right), tileBottom);
+                DrawTile(band, width, layer, tile, Math.Max(y, bandTop), Math.Min(tileBottom, bandBottom), bandTop);
             }
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void DrawTile(Vector4[] canvas, int width, Layer layer, int left, int top, int right, int bottom)
+    private static void DrawTile(Vector4[] band, int width, Layer layer, TileArea tile, int fromRow, int toRow, int bandTop)
     {
+        (int left, int top, int right, int bottom) = tile;
         var center = new Vector2((left + right) * 0.5f, (top + bottom) * 0.5f);
         float radius = (new Vector2(right - left, bottom - top).Length() * 0.5f) + TileSafety;
         float edge = layer.Outline is null ? 0.5f : (layer.OutlineWidth * 0.5f) + 0.5f;
@@ -73,7 +111,7 @@ internal static class Rasterizer
 
         DistanceField? field = shape == Reach.Edge ? layer.Shape.Near(layer.Transform.ToLayer(center), radius, edge) : null;
         DistanceField? clipField = clip == Reach.Edge ? layer.Clip!.Shape.Near(layer.Clip.Transform.ToLayer(center), radius, 0.5f) : null;
-        for (int y = top; y < bottom; y++)
+        for (int y = fromRow; y < toRow; y++)
         {
             for (int x = left; x < right; x++)
             {
@@ -86,11 +124,11 @@ internal static class Rasterizer
                     continue;
                 }
 
-                int index = (y * width) + x;
+                int index = ((y - bandTop) * width) + x;
                 Vector2 local = layer.Transform.ToLayer(point);
-                canvas[index] = field is null
-                    ? Over(layer.Fill!.At(local) * strength, canvas[index])
-                    : Shade(layer, local, field.Distance(local), strength, canvas[index]);
+                band[index] = field is null
+                    ? Over(layer.Fill!.At(local) * strength, band[index])
+                    : Shade(layer, local, field.Distance(local), strength, band[index]);
             }
         }
     }
@@ -128,48 +166,47 @@ internal static class Rasterizer
     private static Vector4 Over(Vector4 top, Vector4 below) => top + (below * (1f - top.W));
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static byte[] ToStraightBytes(Vector4[] canvas)
+    private static void ToStraightBytes(ReadOnlySpan<Vector4> band, int width, Span<byte> target, int stride)
     {
-        var pixels = new byte[canvas.Length * 4];
-        for (int i = 0; i < canvas.Length; i++)
+        for (int i = 0; i < band.Length; i++)
         {
-            Vector4 color = canvas[i];
+            int o = ((i / width) * stride) + ((i % width) * 4);
+            Vector4 color = band[i];
             float alpha = Math.Min(color.W, 1f);
             if (alpha <= 0f)
             {
+                target.Slice(o, 4).Clear();
                 continue;
             }
 
             var straight = new Vector4(color.X / alpha, color.Y / alpha, color.Z / alpha, alpha);
             Vector4 scaled = (Vector4.Clamp(straight, Vector4.Zero, Vector4.One) * 255f) + new Vector4(0.5f);
-            int o = i * 4;
-            pixels[o] = (byte)scaled.X;
-            pixels[o + 1] = (byte)scaled.Y;
-            pixels[o + 2] = (byte)scaled.Z;
-            pixels[o + 3] = (byte)scaled.W;
+            target[o] = (byte)scaled.X;
+            target[o + 1] = (byte)scaled.Y;
+            target[o + 2] = (byte)scaled.Z;
+            target[o + 3] = (byte)scaled.W;
         }
-
-        return pixels;
     }
 
+    // Done in place: a clear pixel weighs nothing in its neighbours' mix whatever colour it has
+    // taken, and bleeding never changes alpha, so the order pixels are visited in does not matter.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void BleedColourIntoClearPixels(byte[] pixels, int width, int height)
+    private static void BleedColourIntoClearPixels(Span<byte> pixels, int stride, int width, int height)
     {
-        byte[] source = (byte[])pixels.Clone();
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
             {
-                if (source[(((y * width) + x) * 4) + 3] == 0)
+                if (pixels[(y * stride) + (x * 4) + 3] == 0)
                 {
-                    BleedInto(source, pixels, width, height, x, y);
+                    BleedInto(pixels, stride, width, height, x, y);
                 }
             }
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void BleedInto(byte[] source, byte[] pixels, int width, int height, int x, int y)
+    private static void BleedInto(Span<byte> pixels, int stride, int width, int height, int x, int y)
     {
         int red = 0;
         int green = 0;
@@ -179,11 +216,11 @@ internal static class Rasterizer
         {
             for (int nx = Math.Max(x - 1, 0); nx <= Math.Min(x + 1, width - 1); nx++)
             {
-                int n = ((ny * width) + nx) * 4;
-                int alpha = source[n + 3];
-                red += source[n] * alpha;
-                green += source[n + 1] * alpha;
-                blue += source[n + 2] * alpha;
+                int n = (ny * stride) + (nx * 4);
+                int alpha = pixels[n + 3];
+                red += pixels[n] * alpha;
+                green += pixels[n + 1] * alpha;
+                blue += pixels[n + 2] * alpha;
                 weight += alpha;
             }
         }
@@ -193,9 +230,11 @@ internal static class Rasterizer
             return;
         }
 
-        int o = ((y * width) + x) * 4;
+        int o = (y * stride) + (x * 4);
         pixels[o] = (byte)(red / weight);
         pixels[o + 1] = (byte)(green / weight);
         pixels[o + 2] = (byte)(blue / weight);
     }
+
+    private readonly record struct TileArea(int Left, int Top, int Right, int Bottom);
 }

@@ -4,6 +4,13 @@ namespace Countertop.Engine.Audio;
 /// A piece of sound ready for the device: 16-bit PCM frames at a sample rate. A clip may carry a
 /// loop window (<see cref="LoopStart"/> to <see cref="LoopEnd"/>, in seconds): a looping voice
 /// plays to the window's end and goes on from its start. Without one the whole clip loops.
+/// <para>
+/// A clip made with a loader (a long piece of music, which a run may never play) knows its length
+/// from the start but gets its samples only when they are first asked for; the loader runs once,
+/// and a caller on another thread meanwhile waits for it. A device that keeps its own copy of the
+/// samples (a stream) takes them with <see cref="CopySamplesTo"/>, which leaves such a clip
+/// unloaded, so the music is in memory once, not twice.
+/// </para>
 /// </summary>
 public sealed class AudioClip
 {
@@ -14,6 +21,9 @@ public sealed class AudioClip
 
     private readonly float _loopStart;
     private readonly float? _loopEnd;
+    private readonly object? _loading;
+    private readonly IClipLoader? _loader;
+    private short[]? _samples;
 
     public AudioClip(string name, short[] samples, int sampleRate = DefaultSampleRate, int channels = 1)
     {
@@ -26,7 +36,7 @@ public sealed class AudioClip
         }
 
         Name = name;
-        Samples = samples;
+        _samples = samples;
         SampleRate = sampleRate;
         Channels = channels;
         FrameCount = samples.Length / channels;
@@ -34,10 +44,35 @@ public sealed class AudioClip
         IsStream = Length > StreamThresholdSeconds;
     }
 
+    /// <summary>A clip of <paramref name="frameCount"/> frames whose samples <paramref name="loader"/> gives when first needed.</summary>
+    public AudioClip(string name, int frameCount, IClipLoader loader, int sampleRate = DefaultSampleRate, int channels = 1)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(loader);
+        ArgumentOutOfRangeException.ThrowIfNegative(frameCount);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        if (channels is not (1 or 2))
+        {
+            throw new ArgumentException("A clip has one or two channels.", nameof(channels));
+        }
+
+        Name = name;
+        _loader = loader;
+        _loading = new object();
+        SampleRate = sampleRate;
+        Channels = channels;
+        FrameCount = frameCount;
+        Length = FrameCount / (float)sampleRate;
+        IsStream = Length > StreamThresholdSeconds;
+    }
+
     public string Name { get; }
 
     /// <summary>Interleaved 16-bit samples.</summary>
-    public short[] Samples { get; }
+    public short[] Samples => Volatile.Read(ref _samples) ?? Load();
+
+    /// <summary>Whether the samples are in memory (always, for a clip made from samples).</summary>
+    public bool IsLoaded => Volatile.Read(ref _samples) is not null;
 
     public int SampleRate { get; }
 
@@ -68,4 +103,41 @@ public sealed class AudioClip
     public bool HasLoopWindow => LoopStart > 0f || LoopEnd < Length;
 
     public override string ToString() => Name;
+
+    /// <summary>Writes the samples into <paramref name="destination"/> (<see cref="Samples"/>' length), loading nothing into the clip.</summary>
+    public void CopySamplesTo(Span<short> destination)
+    {
+        if (destination.Length != FrameCount * Channels)
+        {
+            throw new ArgumentException($"'{Name}' has {FrameCount * Channels} samples.", nameof(destination));
+        }
+
+        if (Volatile.Read(ref _samples) is { } samples)
+        {
+            samples.CopyTo(destination);
+            return;
+        }
+
+        _loader!.LoadInto(destination);
+    }
+
+    private short[] Load()
+    {
+        lock (_loading!)
+        {
+            if (_samples is { } loaded)
+            {
+                return loaded;
+            }
+
+            short[] samples = _loader!.Load();
+            if (samples.Length != FrameCount * Channels)
+            {
+                throw new InvalidOperationException($"The loader of '{Name}' gave {samples.Length} samples for {FrameCount} frames.");
+            }
+
+            Volatile.Write(ref _samples, samples);
+            return samples;
+        }
+    }
 }

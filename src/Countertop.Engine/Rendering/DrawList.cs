@@ -26,6 +26,9 @@ public sealed class DrawList
 
     public int ClipDepth => _clipDepth;
 
+    /// <summary>The clip in force, cut to every outer one; meaningful while <see cref="ClipDepth"/> is above 0.</summary>
+    public Rect CurrentClip => _clipDepth > 0 ? _clips[_clipDepth - 1] : default;
+
     public ReadOnlySpan<DrawVertex> VerticesOf(in DrawCommand command) =>
         command.Kind is DrawCommandKind.Quads or DrawCommandKind.Triangles ? _vertices.AsSpan(command.First, command.Count) : default;
 

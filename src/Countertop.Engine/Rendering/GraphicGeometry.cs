@@ -7,6 +7,9 @@ internal static class GraphicGeometry
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
+    /// <summary>The most repeats of a raw image's texture drawn along either side.</summary>
+    private const int MaxTiles = 16;
+
     public static Rect SourceOf(Sprite? sprite) => sprite is null ? default : new Rect(sprite.X, sprite.Y, sprite.Width, sprite.Height);
 
     public static void Quad(DrawList list, Sprite? sprite, Color color, Rect local, Rect source, Matrix3x2 matrix)
@@ -44,6 +47,42 @@ internal static class GraphicGeometry
         }
 
         Filled(list, image, color, local, matrix);
+    }
+
+    /// <summary>
+    /// A raw image: its window on the texture, repeated where the window goes beyond the texture,
+    /// as one quad per whole tile it crosses (at most <see cref="MaxTiles"/> a side).
+    /// </summary>
+    public static void Raw(DrawList list, RawImage image, Color color)
+    {
+        var uv = image.uvRect;
+        var local = image.LocalRect;
+        if (uv.Width <= 0f || uv.Height <= 0f || local.IsEmpty || !float.IsFinite(uv.X) || !float.IsFinite(uv.Y))
+        {
+            return;
+        }
+
+        var matrix = image.Transform.WorldMatrix;
+        var source = SourceOf(image.texture);
+        float firstColumn = MathF.Floor(uv.X);
+        float firstRow = MathF.Floor(uv.Y);
+        for (int row = 0; row < MaxTiles && firstRow + row < uv.Bottom; row++)
+        {
+            float v0 = Math.Max(uv.Y, firstRow + row);
+            float v1 = Math.Min(uv.Bottom, firstRow + row + 1f);
+            for (int column = 0; column < MaxTiles && firstColumn + column < uv.Right; column++)
+            {
+                float u0 = Math.Max(uv.X, firstColumn + column);
+                float u1 = Math.Min(uv.Right, firstColumn + column + 1f);
+                var piece = Rect.FromMinMax(
+                    new Vector2(local.X + ((u0 - uv.X) / uv.Width * local.Width), local.Y + ((v0 - uv.Y) / uv.Height * local.Height)),
+                    new Vector2(local.X + ((u1 - uv.X) / uv.Width * local.Width), local.Y + ((v1 - uv.Y) / uv.Height * local.Height)));
+                var tile = Rect.FromMinMax(
+                    new Vector2(source.X + ((u0 - firstColumn - column) * source.Width), source.Y + ((v0 - firstRow - row) * source.Height)),
+                    new Vector2(source.X + ((u1 - firstColumn - column) * source.Width), source.Y + ((v1 - firstRow - row) * source.Height)));
+                Quad(list, image.texture, color, piece, tile, matrix);
+            }
+        }
     }
 
     /// <summary>The largest rectangle of the given aspect centred in another.</summary>

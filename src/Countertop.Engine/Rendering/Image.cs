@@ -4,7 +4,7 @@ namespace Countertop.Engine.Rendering;
 /// An interface picture: a sprite, or with none a quad of solid <see cref="Graphic.color"/>;
 /// drawn whole, nine-sliced or partly filled.
 /// </summary>
-public sealed class Image : Graphic
+public class Image : Graphic
 {
     public Sprite? sprite;
 

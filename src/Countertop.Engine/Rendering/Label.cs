@@ -4,9 +4,10 @@ using Countertop.Engine.Localisation;
 namespace Countertop.Engine.Rendering;
 
 /// <summary>
-/// Text in the object's rectangle, wrapped at spaces, aligned, optionally shrunk to fit or cut
-/// with "...". Rich-text tags: &lt;b&gt;, &lt;color=#hex&gt;, &lt;size=N&gt; and the coin icon
-/// &lt;sprite=0&gt; (the atlas sprite "coin", one line tall). The text is laid out again only when
+/// Text in the object's rectangle, wrapped at spaces and after hyphens, aligned, optionally
+/// shrunk to fit or cut with "...". A word too wide for a line makes the text smaller (down to
+/// <see cref="minFontSize"/>) rather than break. Rich-text tags: &lt;b&gt;, &lt;color=#hex&gt;,
+/// &lt;size=N&gt; and the coin icon &lt;sprite=0&gt; (the atlas sprite "coin", one line tall). The text is laid out again only when
 /// something it depends on changes. Labels let the pointer through unless
 /// <see cref="Graphic.raycastTarget"/> is set.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class Label : Graphic, ITextReceiver
     /// <summary>Picks the largest whole size from <see cref="maxFontSize"/> down to <see cref="minFontSize"/> that fits.</summary>
     public bool autoSize;
 
+    /// <summary>The smallest size auto-size picks, and the smallest a word too wide for its line shrinks the text to.</summary>
     public float minFontSize = 18f;
 
     public float maxFontSize = 72f;
@@ -61,6 +63,19 @@ public sealed class Label : Graphic, ITextReceiver
     public int LineCount => EnsureLayout().LineCount;
 
     public void SetLocalizedText(string text) => this.text = text;
+
+    /// <summary>
+    /// Auto-size from the label's own size down to <see cref="minFontSize"/>: the text never grows,
+    /// and shrinks to fit its box (on one line, with <paramref name="oneLine"/>).
+    /// </summary>
+    public Label ShrinkToFit(bool oneLine = false)
+    {
+        autoSize = true;
+        wordWrap &= !oneLine;
+        maxFontSize = fontSize;
+        minFontSize = Math.Min(minFontSize, fontSize);
+        return this;
+    }
 
     internal TextLayout EnsureLayout()
     {

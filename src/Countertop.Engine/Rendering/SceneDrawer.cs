@@ -171,7 +171,11 @@ public sealed class SceneDrawer
 
                 if (graphic is Image image)
                 {
-                    GraphicGeometry.Image(_list, image, color);
+                    DrawImage(image, color);
+                }
+                else if (graphic is RawImage raw)
+                {
+                    GraphicGeometry.Raw(_list, raw, color);
                 }
                 else if (graphic is Label label)
                 {
@@ -182,6 +186,57 @@ public sealed class SceneDrawer
             case InverseMask { IsActiveAndEnabled: true } inverse:
                 DrawInverseMask(inverse.Hole, inverse.color.WithAlpha(inverse.color.A * alpha));
                 break;
+        }
+    }
+
+    private void DrawImage(Image image, Color color)
+    {
+        if (_list.ClipDepth == 0 || image.materialForRendering is not { DrawsOutsideMask: true })
+        {
+            GraphicGeometry.Image(_list, image, color);
+            return;
+        }
+
+        // Outside the mask it sits in: the mask's clip gives way to the bands around it, inside
+        // the outer clips, for as long as the picture draws.
+        var mask = _list.CurrentClip;
+        var bounds = Geometry.Bounds(image.LocalRect, image.Transform.WorldMatrix);
+        Span<Rect> bands = stackalloc Rect[4];
+        int count = Bands(bounds, mask, bands);
+        _list.PopScissor();
+        for (int i = 0; i < count; i++)
+        {
+            _list.PushScissor(bands[i]);
+            GraphicGeometry.Image(_list, image, color);
+            _list.PopScissor();
+        }
+
+        _list.PushScissor(mask);
+    }
+
+    /// <summary>The parts of <paramref name="area"/> outside <paramref name="hole"/>: above, below, left and right of it.</summary>
+    private static int Bands(Rect area, Rect hole, Span<Rect> bands)
+    {
+        hole = Rect.Intersect(hole, area);
+        if (hole.IsEmpty)
+        {
+            bands[0] = area;
+            return 1;
+        }
+
+        int count = 0;
+        Add(bands, ref count, new Rect(area.X, area.Y, area.Width, hole.Y - area.Y));
+        Add(bands, ref count, new Rect(area.X, hole.Bottom, area.Width, area.Bottom - hole.Bottom));
+        Add(bands, ref count, new Rect(area.X, hole.Y, hole.X - area.X, hole.Height));
+        Add(bands, ref count, new Rect(hole.Right, hole.Y, area.Right - hole.Right, hole.Height));
+        return count;
+    }
+
+    private static void Add(Span<Rect> bands, ref int count, Rect band)
+    {
+        if (!band.IsEmpty)
+        {
+            bands[count++] = band;
         }
     }
 

@@ -1,9 +1,11 @@
 namespace Countertop.Engine.Rendering;
 
 /// <summary>
-/// Lays text out in a box: takes the rich-text tags out, breaks lines at spaces (a word longer
-/// than a line is broken where it no longer fits; "\n" always breaks), shrinks the font to fit
-/// when asked, cuts what does not fit with "...", and aligns each line. Measures only here.
+/// Lays text out in a box: takes the rich-text tags out, breaks lines at spaces and after the
+/// hyphen inside a word ("\n" always breaks), shrinks the font to fit when asked, cuts what does
+/// not fit with "...", and aligns each line. A word wider than the line never breaks while a
+/// smaller size down to the minimum keeps it whole: the text shrinks first, and only a word too
+/// wide even then is broken where it no longer fits. Measures only here.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -43,7 +45,7 @@ internal sealed class TextLayout
         Icon = settings.Icon;
         _parser.Parse(text, settings.RichText, _text);
         _sourceLength = _text.Length;
-        FontSize = settings.AutoSize ? FitFontSize(settings) : settings.FontSize;
+        FontSize = settings.AutoSize ? FitFontSize(settings) : KeepWordsWhole(settings);
         BreakLines(FontSize, settings);
         if (settings.Ellipsis)
         {
@@ -76,6 +78,40 @@ internal sealed class TextLayout
         return best;
     }
 
+    /// <summary>
+    /// The label's size when no word breaks at it; else the largest whole size down to the
+    /// minimum (or the label's own size, when smaller) at which none does; else that smallest size.
+    /// </summary>
+    private float KeepWordsWhole(in TextSettings settings)
+    {
+        BreakLines(settings.FontSize, settings);
+        if (!_brokeWord)
+        {
+            return settings.FontSize;
+        }
+
+        float floor = Math.Min(settings.MinFontSize, settings.FontSize);
+        int low = (int)MathF.Ceiling(floor);
+        int high = (int)MathF.Ceiling(settings.FontSize) - 1;
+        float best = floor;
+        while (low <= high)
+        {
+            int mid = (low + high) / 2;
+            BreakLines(mid, settings);
+            if (!_brokeWord)
+            {
+                best = mid;
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid - 1;
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>Fills the lines; says whether they fit the box with no word broken.</summary>
     private bool BreakLines(float size, in TextSettings settings)
     {
@@ -83,7 +119,11 @@ internal sealed class TextLayout
         _lineCount = 0;
         _brokeWord = false;
         int start = 0;
-        int lastSpace = -1;
+
+        // The last place the line may end (exclusive) and where the next one then starts: a
+        // space is dropped there, a hyphen stays at the end of its line.
+        int breakEnd = -1;
+        int nextStart = -1;
         float x = 0f;
         for (int i = 0; i < _sourceLength; i++)
         {
@@ -92,7 +132,7 @@ internal sealed class TextLayout
             {
                 AddLine(start, i, size);
                 start = i + 1;
-                lastSpace = -1;
+                breakEnd = -1;
                 x = 0f;
                 continue;
             }
@@ -100,10 +140,10 @@ internal sealed class TextLayout
             float advance = _advances[i];
             if (settings.WordWrap && c != ' ' && i > start && x + advance > settings.Width + Slack)
             {
-                if (lastSpace > start)
+                if (breakEnd > start)
                 {
-                    AddLine(start, lastSpace, size);
-                    start = lastSpace + 1;
+                    AddLine(start, breakEnd, size);
+                    start = nextStart;
                     x = Sum(start, i);
                 }
                 else
@@ -114,12 +154,18 @@ internal sealed class TextLayout
                     _brokeWord = true;
                 }
 
-                lastSpace = -1;
+                breakEnd = -1;
             }
 
             if (c == ' ')
             {
-                lastSpace = i;
+                breakEnd = i;
+                nextStart = i + 1;
+            }
+            else if (c == '-' && i > start && IsLetter(i - 1))
+            {
+                breakEnd = i + 1;
+                nextStart = i + 1;
             }
 
             x += advance;
@@ -129,6 +175,9 @@ internal sealed class TextLayout
         UpdateBounds();
         return !_brokeWord && Width <= settings.Width + Slack && Height <= settings.Height + Slack;
     }
+
+    /// <summary>Whether the character is part of a word (a hyphen after one joins two words; one before a number does not).</summary>
+    private bool IsLetter(int index) => char.IsLetter(_text[index]);
 
     private void Measure(float size, in TextSettings settings)
     {

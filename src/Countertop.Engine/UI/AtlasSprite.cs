@@ -3,7 +3,7 @@ using Countertop.Engine.Rendering;
 namespace Countertop.Engine.UI;
 
 /// <summary>
-/// Gives the <see cref="Image"/> on its object the atlas sprite named <see cref="spriteName"/>
+/// Gives the <see cref="Image"/> (or the <see cref="RawImage"/>) on its object the atlas sprite named <see cref="spriteName"/>
 /// when it wakes, from the runtime's <see cref="SpriteAtlas"/>; a name the atlas does not hold is
 /// logged and leaves the image as it was (without an atlas, as in headless runs, nothing happens). A simple image given a sprite with nine-slice borders
 /// is drawn sliced.
@@ -14,7 +14,9 @@ public sealed class AtlasSprite : Component
 
     protected override void Awake()
     {
-        if (GetComponent<Image>() is not { } image || spriteName.Length == 0)
+        var image = GetComponent<Image>();
+        var raw = GetComponent<RawImage>();
+        if ((image is null && raw is null) || spriteName.Length == 0)
         {
             return;
         }
@@ -28,6 +30,16 @@ public sealed class AtlasSprite : Component
         if (sprite is null)
         {
             Runtime.Log.Warning($"'{Name}' asks for the sprite '{spriteName}', which the atlas does not hold.");
+            return;
+        }
+
+        if (raw is not null)
+        {
+            raw.texture = sprite;
+        }
+
+        if (image is null)
+        {
             return;
         }
 

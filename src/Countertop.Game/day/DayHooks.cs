@@ -5,10 +5,9 @@ namespace Countertop.Game.day;
 /// <summary>
 /// The calls the day makes into components it does not own: the tutorial state
 /// (<c>TutorialManager</c>), the dialogue, the upgrade shop (<c>Upgrades</c>), the loading screen
-/// (<c>GoToLoad</c>), the robot helper's button, the idle animation of interface elements and the
-/// achievements' counters. Each of those sets its hook when it wakes and clears it when it goes;
-/// an unset hook is a call that does nothing (a tutorial id reads 0). One set per run, in its
-/// <see cref="GameContext"/>.
+/// (<c>GoToLoad</c>), the robot helper's button and the achievements' counters. Each of those
+/// sets its hook when it wakes and clears it when it goes; an unset hook is a call that does
+/// nothing (a tutorial id reads 0). One set per run, in its <see cref="GameContext"/>.
 /// </summary>
 public sealed class DayHooks
 {
@@ -41,9 +40,6 @@ public sealed class DayHooks
 
     /// <summary>The robot button (its panel, the chosen robot's id) shows that robot's figure.</summary>
     public Action<GameObject, int>? ShowRobot { get; set; }
-
-    /// <summary>Switches on the idle animation of an interface element.</summary>
-    public Action<GameObject>? StartIdleAnimation { get; set; }
 
     /// <summary>
     /// The lifetime achievement counters a seat's payout adds to: the coins paid and the tips

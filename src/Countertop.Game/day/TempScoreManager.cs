@@ -12,6 +12,7 @@ using Countertop.Engine.Tweening;
 using Countertop.Game.day.customers;
 using Countertop.Game.day.stations;
 using Countertop.Game.shell.audio;
+using Countertop.Game.shell.motion;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
@@ -1035,7 +1036,10 @@ public sealed class TempScoreManager : Component
         }
 
         button.Transform.DOScale(1f, 0.5f).SetEase(Ease.OutBounce);
-        DayHooks.StartIdleAnimation?.Invoke(button);
+        if (button.GetComponent<AnimateObject>() is { } idle)
+        {
+            idle.Enabled = true;
+        }
         yield return s_recipeShown;
         button.Transform.DOScale(0f, 0.5f).SetEase(Ease.OutBounce);
     }

@@ -56,6 +56,21 @@ internal sealed class PngPixels
         return count;
     }
 
+    /// <summary>Pixels in the rectangle whose colour passes the test.</summary>
+    public int CountColors(Rectangle area, Func<Color, bool> test)
+    {
+        int count = 0;
+        for (int y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
+        {
+            for (int x = (int)area.X; x < (int)(area.X + area.Width); x++)
+            {
+                count += test(this[x, y]) ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>How many pixels differ between two pictures of the same size inside the rectangle.</summary>
     public int Differences(PngPixels other, Rectangle area)
     {

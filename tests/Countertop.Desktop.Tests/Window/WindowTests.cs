@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Countertop.Desktop.Tests.Window;
 
 /// <summary>Runs of the built game in a real window (on a virtual X server when there is no display) that save their last frame.</summary>
-public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
+[Collection(WindowRuns.Name)]
+public sealed class WindowTests : IDisposable
 {
     private readonly XDisplay _display;
     private readonly TempFolder _folder = new();
@@ -12,6 +13,8 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
     public WindowTests(XDisplay display) => _display = display;
 
     public void Dispose() => _folder.Dispose();
+
+    private string Cache => Path.Combine(_folder.Path, "cache");
 
     [SkippableFact]
     public void Draws_the_first_scene_into_a_full_hd_canvas()
@@ -62,20 +65,6 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
     }
 
     [SkippableFact]
-    public void A_second_start_goes_from_the_map_to_a_day_by_clicks()
-    {
-        // The first start plays the logos and the intro; skipping the intro remembers it.
-        Screenshot(frames: 700, "loop/first.png", "--click", "420:1760,83");
-
-        // The second start opens the map: Play opens the day's panel, its Play the kitchen.
-        var kitchen = Screenshot(frames: 1500, "loop/kitchen.png", "--click", "560:960,998", "--click", "640:1324,792");
-
-        // The kitchen's dark stove block stands at the bottom left, where the map has light wood.
-        Assert.True(kitchen.Count(new Rectangle(60, 840, 340, 180), b => b < 80) > 30_000, "no stoves: the kitchen did not open");
-        Assert.True(kitchen.Count(new Rectangle(30, 20, 600, 120), b => b > 225) > 20_000, "no day panel at the top left");
-    }
-
-    [SkippableFact]
     public void A_settings_file_that_cannot_be_written_is_told_on_screen()
     {
         // A folder stands where the settings file should be, so the save after the intro fails.
@@ -97,7 +86,7 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         string days = Path.Combine(content, "data", "locations", "1-street-food", "days.json");
         File.WriteAllText(days, File.ReadAllText(days).Replace("\"NewItems\": [\"f1100\", \"d1\"]", "\"NewItems\": [\"f11x0\"]", StringComparison.Ordinal));
 
-        var run = GameProcess.Run(["--data-dir", Path.Combine(_folder.Path, "data"), "--no-audio", "--frames", "5", "--content", content], _display.Environment);
+        var run = GameProcess.Run(["--data-dir", Path.Combine(_folder.Path, "data"), "--cache-dir", Cache, "--no-audio", "--fixed-step", "--frames", "5", "--content", content], _display.Environment);
 
         Assert.Equal(DesktopApp.ExitBadContent, run.ExitCode);
         var errors = run.StandardError.Split('\n').Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
@@ -117,7 +106,7 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         File.WriteAllText(switches, File.ReadAllText(switches).Replace("\"autoSimSwitch\": false", "\"autoSimSwitch\": true", StringComparison.Ordinal));
         string data = Path.Combine(_folder.Path, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "isFirstTime": { "t": "i", "v": 1 }, "isFirstCutscene": { "t": "i", "v": 1 } }""");
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "isFirstTime": { "t": "i", "v": 1 }, "isFirstCutscene": { "t": "i", "v": 1 }, "isFirstLanguage": { "t": "i", "v": 1 } }""");
 
         // The map's Play, the panel's Play, day 1 to its results; their shop button, the kitchen tab, the plate, Buy.
         var shop = Screenshot(frames: 3060, "loop/shop.png", "--content", content, "--click", "560:960,1002", "--click", "640:1324,792",
@@ -168,7 +157,7 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         string path = Path.Combine(_folder.Path, name);
         string[] args =
         [
-            "--data-dir", Path.Combine(_folder.Path, "data"), "--no-audio", "--seed", "7",
+            "--data-dir", Path.Combine(_folder.Path, "data"), "--cache-dir", Cache, "--no-audio", "--fixed-step", "--seed", "7",
             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path,
             .. extra,
         ];

@@ -78,7 +78,12 @@ public sealed class XDisplay : IDisposable
     private static bool IsTaken(int number)
     {
         string lockFile = $"/tmp/.X{number}-lock";
-        if (File.Exists(lockFile) && (LockOwner(lockFile) is not { } owner || IsRunning(owner)))
+        if (!File.Exists(lockFile))
+        {
+            return File.Exists(SocketPath(number));
+        }
+
+        if (LockOwner(lockFile) is not { } owner || IsRunning(owner))
         {
             return true;
         }

@@ -1,4 +1,5 @@
 using Countertop.Engine.Art;
+using Countertop.Engine.Caching;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Tests.Storage;
@@ -26,7 +27,7 @@ internal sealed class ArtFolder : IDisposable
         File.WriteAllText(path, json);
     }
 
-    public SpriteAtlas Bake() => AtlasBaker.BakeFolder(Path, new Log(Sink, developmentBuild: true));
+    public SpriteAtlas Bake(BakeCache? cache = null) => AtlasBaker.BakeFolder(Path, new Log(Sink, developmentBuild: true), cache);
 
     public IEnumerable<string> Errors => Sink.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
 

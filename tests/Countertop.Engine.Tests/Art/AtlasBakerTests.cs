@@ -170,7 +170,7 @@ public sealed class AtlasBakerTests : IDisposable
         SpriteAtlas atlas = _art.Bake();
 
         Assert.Equal(40, atlas.Sprites.Count);
-        Assert.True(int.IsPow2(atlas.Width) && int.IsPow2(atlas.Height));
+        Assert.True(atlas.Width is 1024 or 2048 or 4096 && atlas.Height <= atlas.Width, $"{atlas.Width}x{atlas.Height}");
         int margin = AtlasPacker.Extrusion;
         var boxes = atlas.Sprites.Select(s => (s.Name, L: s.X - margin, T: s.Y - margin, R: s.X + s.Width + margin, B: s.Y + s.Height + margin)).ToList();
         foreach (var box in boxes)
@@ -190,6 +190,27 @@ public sealed class AtlasBakerTests : IDisposable
                 Assert.Equal(255, atlas.Pixels[((((box.B - 1) * atlas.Width) + x) * 4) + 3]);
             }
         }
+    }
+
+    [Fact]
+    public void The_atlas_is_sized_to_what_it_holds()
+    {
+        // A few big backdrops among many small pieces, as in the game.
+        var pictures = new List<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            (int w, int h) = i < 6 ? (900, 500) : (20 + ((i * 37) % 150), 20 + ((i * 53) % 190));
+            pictures.Add($$"""{"name": "p{{i}}", "width": {{w}}, "height": {{h}}, "layers": []}""");
+        }
+
+        _art.Write("mix.json", $$"""{"pictures": [{{string.Join(", ", pictures)}}]}""");
+
+        SpriteAtlas atlas = _art.Bake();
+
+        int frame = (2 * AtlasPacker.Extrusion) + AtlasPacker.Gap;
+        long needed = atlas.Sprites.Sum(s => (long)(s.Width + frame) * (s.Height + frame));
+        Assert.Equal(60, atlas.Sprites.Count);
+        Assert.True(atlas.Width * (long)atlas.Height < needed * 1.15, $"{atlas.Width}x{atlas.Height} for {needed} pixels");
     }
 
     [Fact]

@@ -145,4 +145,34 @@ public sealed class RasterizerTests
             }
         }
     }
+
+    [Fact]
+    public void Drawing_a_band_of_rows_at_a_time_gives_the_pixels_of_the_whole_picture_at_once()
+    {
+        // Shapes cross the band edges at odd rows and a clip and an outline straddle them.
+        Picture picture = ArtSamples.Read(
+            """
+            {"width": 90, "height": 203, "layers": [
+              {"id": "back", "shape": "rect", "rect": [3, 5, 84, 190], "corner": 17, "fill": {"linear": ["red", "blue"]}, "outline": "white"},
+              {"shape": "circle", "center": [45, 64.5], "radius": 30, "fill": "white", "clip": "back", "opacity": 0.6},
+              {"shape": "line", "points": [[5, 10], [80, 129], [20, 200]], "smooth": true, "width": 5, "fill": "blue"},
+              {"shape": "ellipse", "center": [45, 150], "radii": [44, 9.5], "fill": "red", "rotate": 20}
+            ]}
+            """);
+        byte[] whole = new byte[90 * 203 * 4];
+        Vector4[]? band = null;
+        Rasterizer.Render(picture, whole, 90 * 4, ref band, bandRows: 203);
+
+        foreach (int rows in new[] { 1, 7, 64 })
+        {
+            // Drawn into a wider buffer, as into its place in an atlas.
+            int stride = (90 + 13) * 4;
+            byte[] placed = new byte[stride * 203];
+            Rasterizer.Render(picture, placed, stride, ref band, rows);
+            for (int y = 0; y < 203; y++)
+            {
+                Assert.True(whole.AsSpan(y * 90 * 4, 90 * 4).SequenceEqual(placed.AsSpan(y * stride, 90 * 4)), $"row {y} with bands of {rows}");
+            }
+        }
+    }
 }

@@ -190,6 +190,22 @@ public sealed class SoundLibraryTests
         Assert.False(Pitch.TryParse(text, out _));
     }
 
+    [Fact]
+    public void A_filtered_echoing_track_runs_on_without_a_seam_across_its_blocks()
+    {
+        // A held low-passed tone: consecutive samples stay close, also where one block of work
+        // ends and the next begins, which a filter or echo restarting there would break.
+        var clip = SoundLibrary.FromJson("a.json", """{ "sounds": [{ "name": "Hum", "normalize": false, "volume": 1, "tracks": [{ "wave": "sine", "volume": 0.5, "lowPass": 2000, "highPass": 40, "echo": { "delay": 0.11, "mix": 0.4 }, "envelope": { "attack": 0.01, "sustain": 1 }, "notes": "A3:3" }] }] }""").Get("Hum")!;
+
+        int largestStep = 0;
+        for (int i = 2000; i < clip.Samples.Length - 1; i++)
+        {
+            largestStep = Math.Max(largestStep, Math.Abs(clip.Samples[i + 1] - clip.Samples[i]));
+        }
+
+        Assert.InRange(largestStep, 1, 1500);
+    }
+
     private static string Sounds(params string[] sounds) => $$"""{ "sounds": [ {{string.Join(",", sounds)}} ] }""";
 
     private static string Sound(string name, params string[] tracks) =>

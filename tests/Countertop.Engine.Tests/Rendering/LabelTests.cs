@@ -9,11 +9,12 @@ public sealed class LabelTests
     [Theory]
     [InlineData("hello", new[] { "hello" })]
     [InlineData("one two three four", new[] { "one two", "three four" })]
-    [InlineData("abcdefghijklmno", new[] { "abcdefghij", "klmno" })]
-    [InlineData("hi abcdefghijklm", new[] { "hi", "abcdefghij", "klm" })]
+    [InlineData("Servier-Roboter", new[] { "Servier-", "Roboter" })]
+    [InlineData("a well-known cook", new[] { "a well-", "known cook" })]
+    [InlineData("x -123456789", new[] { "x", "-123456789" })]
     [InlineData("a\nb c", new[] { "a", "b c" })]
     [InlineData("ten chars!     x", new[] { "ten chars!", "x" })]
-    public void Text_wraps_at_spaces_within_the_width(string text, string[] lines)
+    public void Text_wraps_at_spaces_and_after_hyphens_within_the_width(string text, string[] lines)
     {
         var scene = new TestScene();
         scene.Label(scene.Canvas("canvas"), text, new Rect(0, 0, 100, 500));
@@ -22,6 +23,21 @@ public sealed class LabelTests
 
         Assert.Equal(lines, texts.Select(t => t.Text));
         Assert.Equal(Enumerable.Range(0, lines.Length).Select(i => 2f + (24f * i)), texts.Select(t => t.Bounds.Y));
+    }
+
+    [Theory]
+    [InlineData("abcdefghijkl", 12f, 16f, new[] { "abcdefghijkl" })]
+    [InlineData("hi abcdefghijkl", 12f, 16f, new[] { "hi", "abcdefghijkl" })]
+    [InlineData("abcdefghijklmno", 18f, 18f, new[] { "abcdefghijk", "lmno" })]
+    public void A_word_too_wide_for_its_line_shrinks_the_text_before_it_breaks(string text, float minimum, float used, string[] lines)
+    {
+        var scene = new TestScene();
+        var label = scene.Label(scene.Canvas("canvas"), text, new Rect(0, 0, 100, 500));
+        label.minFontSize = minimum;
+
+        // Twelve letters fit 100 px at size 16 (8 px each); fifteen would need 13, below the minimum of 18.
+        Assert.Equal(used, label.FontSizeUsed);
+        Assert.Equal(lines, scene.Render().TextStrings());
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Countertop.Engine;
+using Countertop.Engine.Rendering;
+using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.day.results;
 using Countertop.Game.state.assets;
@@ -24,7 +26,15 @@ public sealed class CheckStarsTests
 
         float[] xs = [.. Bar.innerStars.Select(s => s.Parent!.Transform.LocalPosition.X)];
 
-        Assert.Equal([-247f + 247f, -247f + 370.5f, -247f + 494f], xs);
+        Assert.Equal([-260f + 260f, -260f + 390f, -260f + 520f], xs);
+
+        // Even the last marker, at the bar's end, stays inside the objective's panel, clear of its rim.
+        var panel = UiBuilder.Inset(Bar.GameObject.Parent!.GetComponent<RectTransform>()!.WorldRect, 12f);
+        Assert.All(Bar.innerStars, s =>
+        {
+            var star = s.Parent!.GetComponent<RectTransform>()!.WorldRect;
+            Assert.True(panel.Contains(star.Position) && panel.Contains(star.Position + star.Size), s.Parent!.Name);
+        });
     }
 
     [Theory]

@@ -229,7 +229,31 @@ public sealed class CookingTests
     }
 
     [Fact]
-    public void With_every_frying_slot_busy_a_supply_is_refused_and_one_not_yet_available_does_nothing()
+    public void A_burnt_item_never_shows_the_ready_hand_though_the_idle_hint_was_up_and_the_bin_test_is_armed()
+    {
+        // The first day shows the idle hand 5 s after an item is ready; this one burns 1 s later, the first burn arming the bin test.
+        GameStateManager.LevelSelectManager.currentLevelId = 0;
+        Cooking.m_timeToBurn = 4f + 6f;
+        CookingRig.Upgrades.IngredientTimers = [4f, 4f, 4f];
+        _rig.Start();
+        _rig.Stove.SpawnDish(0);
+        var item = _rig.Item(0);
+        var hand = item.handIndicator!;
+        _rig.SecondsUntil(() => item.isReady);
+        _rig.SecondsUntil(() => hand.ActiveSelf);
+
+        Assert.False(item.isBurnt);
+        Assert.InRange(_rig.SecondsUntil(() => item.isBurnt), 1f - Step, 1f + Step);
+        Assert.True(_rig.Controller.testBin);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            _rig.Run(Step);
+            Assert.False(hand.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void With_every_frying_slot_busy_a_supply_is_refused_with_a_shake_and_one_not_yet_available_does_nothing()
     {
         _rig.Start();
         _rig.Stove.SpawnDish(0);
@@ -237,7 +261,10 @@ public sealed class CookingTests
 
         _rig.Stove.SpawnDish(0);
         _rig.Stove.SpawnDish(1);
+        var supply = _rig.Stove.IngredientSupplies[0].Transform;
+        _rig.Run(Step);
 
+        Assert.NotEqual(0f, supply.LocalRotation);
         Assert.Equal(1, _rig.Sounds.Count("FoodRejected"));
         Assert.Equal(2, _rig.Sounds.Count("Meat"));
         Assert.Equal([1, 1, 0, 0], _rig.Stove.FireSlots.Select(Items));
@@ -260,6 +287,7 @@ public sealed class CookingTests
         Assert.Equal(1, _rig.Runtime.Store.GetInt("UnlockFryingSlot2"));
         var supplies = _rig.Stove.IngredientSupplies;
         Assert.Equal([true, true, false], supplies.Select(s => s.GetComponent<SpriteRenderer>()!.Enabled));
+        Assert.Equal([true, true, false], supplies.Select(s => s.FindChild("Crate")!.GetComponent<SpriteRenderer>()!.Enabled));
         Assert.Equal([false, true, false], supplies.Select(Badge));
         Assert.Equal(1, _rig.Runtime.Store.GetInt("UnlockIngredient1"));
     }

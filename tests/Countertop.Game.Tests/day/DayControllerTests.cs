@@ -191,6 +191,7 @@ public sealed class DayControllerTests
         var manager = _kitchen.Manager;
         Assert.Empty(_kitchen.Spawner.LevelCustomers);
 
+        _kitchen.CloseNewItemsNotice();
         manager.StartCustomerRush(false);
         manager.StartCustomerRush(false);
         _kitchen.Run(0.2f);
@@ -204,6 +205,8 @@ public sealed class DayControllerTests
     {
         _kitchen.Open(CoinsDay);
         var manager = _kitchen.Manager;
+        _kitchen.Run(KitchenDay.Step);
+        _kitchen.CloseNewItemsNotice();
         Assert.True(_kitchen.RunUntil(() => manager.currentCustomers.Count == 2, 60f));
         var first = manager.currentCustomers[0].GetComponent<CustomerMovement>()!;
         var second = manager.currentCustomers[1].GetComponent<CustomerMovement>()!;
@@ -225,6 +228,7 @@ public sealed class DayControllerTests
         _kitchen.Open(CoinsDay);
         _kitchen.Spawner.isKilled = true;
         _kitchen.Run(KitchenDay.Step);
+        _kitchen.CloseNewItemsNotice();
         var manager = _kitchen.Manager;
 
         manager.AddTip(4);

@@ -18,10 +18,7 @@ public sealed class FirstCustomersTests
         _kitchen.Open(dayIndex);
         _kitchen.Run(KitchenDay.Step);
         Assert.Equal([newItem], GameStateManager.LevelManager.curDay.NewItems);
-        if (GameStateManager.LevelManager.curDay.newFoodItems.Count > 0)
-        {
-            _kitchen.Manager.StartCustomerRush(false);
-        }
+        _kitchen.CloseNewItemsNotice();
 
         Assert.True(_kitchen.RunUntil(() => _kitchen.Spawner.LevelCustomers.Count > 0
             && _kitchen.Spawner.LevelCustomers[0].GetComponent<CustomerMovement>()!.express, 30f));

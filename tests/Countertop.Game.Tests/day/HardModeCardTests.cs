@@ -122,6 +122,7 @@ public sealed class HardModeCardTests
     {
         var choice = Build(_kitchen.Open(2));
         _kitchen.Run(0.2f);
+        _kitchen.CloseNewItemsNotice();
 
         GameStateManager.HardcoreManager.OpenChoiceUpgrades!.Raise();
 

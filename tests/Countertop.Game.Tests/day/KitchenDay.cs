@@ -2,9 +2,11 @@ using Countertop.Engine;
 using Countertop.Engine.Audio;
 using Countertop.Engine.Logging;
 using Countertop.Engine.Storage;
+using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.day.customers;
 using Countertop.Game.day.kitchen;
+using Countertop.Game.day.results;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.content;
 using Countertop.Game.state.events;
@@ -22,8 +24,8 @@ internal sealed class KitchenDay
 {
     public const float Step = HeadlessGame.Step;
 
-    public KitchenDay(int seed = 1, IAudioBackend? audio = null) =>
-        Headless = new HeadlessGame(ShippedContent.DataFolder, new HeadlessSetup { Seed = seed, Store = Store, Audio = audio });
+    public KitchenDay(int seed = 1, IAudioBackend? audio = null, Action<Runtime>? services = null) =>
+        Headless = new HeadlessGame(ShippedContent.DataFolder, new HeadlessSetup { Seed = seed, Store = Store, Audio = audio, Services = services });
 
     public HeadlessGame Headless { get; }
 
@@ -58,6 +60,15 @@ internal sealed class KitchenDay
 
     /// <summary>Plays frames until the condition holds; false when it did not within the time.</summary>
     public bool RunUntil(Func<bool> condition, float seconds) => Headless.RunUntil(condition, seconds);
+
+    /// <summary>A day that brings new food holds until its notice is closed: closes it as a player does (after the first frame).</summary>
+    public void CloseNewItemsNotice()
+    {
+        if (Runtime.FindObjectOfType<NewItemsPopUp>()?.GetComponent<Window>() is { IsOpen: true } notice)
+        {
+            notice.PanelTransform.GameObject.FindChild("Close")!.GetComponent<Button>()!.Click();
+        }
+    }
 
     /// <summary>Counts the raises of a channel from now on.</summary>
     public static Func<int> Count(GameEvent? channel)

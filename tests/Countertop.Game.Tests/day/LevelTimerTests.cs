@@ -14,7 +14,9 @@ public sealed class LevelTimerTests
     {
         _kitchen.Street.Days[CoinsDay].levelTime = 3;
         _kitchen.Open(CoinsDay);
+        _kitchen.Run(KitchenDay.Step);
         _kitchen.Spawner.isKilled = true;
+        _kitchen.CloseNewItemsNotice();
         _kitchen.Run(2f);
         var timer = _kitchen.Timer;
         Assert.Equal(3, timer.timeLeft);
@@ -42,6 +44,7 @@ public sealed class LevelTimerTests
         _kitchen.Open(CoinsDay);
         _kitchen.Spawner.isKilled = true;
         _kitchen.Run(KitchenDay.Step);
+        _kitchen.CloseNewItemsNotice();
         var timer = _kitchen.Timer;
         int total = timer.totalTime;
         _kitchen.Manager.inTutorial = true;
@@ -64,6 +67,7 @@ public sealed class LevelTimerTests
         _kitchen.Open(CoinsDay);
         _kitchen.Spawner.isKilled = true;
         _kitchen.Run(KitchenDay.Step);
+        _kitchen.CloseNewItemsNotice();
         var timer = _kitchen.Timer;
         timer.StartTimer();
         _kitchen.Run(1.5f);

@@ -77,12 +77,12 @@ public sealed class OrderBubbleTests
 
     [Theory]
     [InlineData("f1000", "Food", false)]
-    [InlineData("f1100", "Ingredient", false)]
-    [InlineData("f1110", "AddOn", false)]
-    [InlineData("f1101", "Condiment", true)]
-    [InlineData("f1111", "Condiment", false)]
-    [InlineData("f0000", null, false)]
-    public void A_meal_icon_shows_only_the_meals_top_layer(string code, string? group, bool plainCondimentArt)
+    [InlineData("f1100", "Food Ingredient", false)]
+    [InlineData("f2210", "Food Ingredient AddOn", false)]
+    [InlineData("f1101", "Food Ingredient Condiment", true)]
+    [InlineData("f1111", "Food Ingredient AddOn Condiment", false)]
+    [InlineData("f0000", "", false)]
+    public void A_meal_icon_shows_every_layer_of_its_meal_stacked_on_its_bread(string code, string groups, bool plainCondimentArt)
     {
         var marker = new Sprite("condiment_alone", 0, 0, 1, 1, System.Numerics.Vector2.Zero);
         var meal = _order.food!;
@@ -96,16 +96,18 @@ public sealed class OrderBubbleTests
 
         _order.UpdateOrderUI();
 
-        var shown = Assert.Single(Icons).Children.SelectMany(g => g.Children.Where(a => a.ActiveSelf).Select(a => (g.Name, a))).ToList();
-        Assert.Equal(group is null ? 0 : 1, shown.Count);
-        if (group is null)
+        var icon = Assert.Single(Icons);
+        var shown = icon.Children.Where(g => g.ActiveInHierarchy).SelectMany(g => g.Children.Where(a => a.ActiveSelf).Select(a => (g.Name, a))).ToList();
+        Assert.Equal(groups, string.Join(' ', shown.Select(s => s.Name)));
+        Assert.All(shown, s => Assert.Equal(code[1 + s.a.Parent!.SiblingIndex] - '1', s.a.SiblingIndex));
+        if (shown.Find(s => s.Name == "Condiment").a is { } condiment)
         {
-            return;
+            Assert.Equal(plainCondimentArt, condiment.GetComponent<Image>()!.sprite == marker);
         }
 
-        Assert.Equal(group, shown[0].Name);
-        Assert.Equal(0, shown[0].a.SiblingIndex);
-        Assert.Equal(plainCondimentArt, shown[0].a.GetComponent<Image>()!.sprite == marker);
+        // The layers lie as on a plate: the bread lowest, the ingredient on it, add-on and condiment above.
+        float[] heights = [.. icon.Children.Select(g => g.Transform.LocalPosition.Y)];
+        Assert.True(heights[0] > heights[1] && heights[1] > heights[2] && heights[2] == heights[3]);
     }
 
     [Theory]
@@ -141,6 +143,34 @@ public sealed class OrderBubbleTests
         Assert.Same(second, Assert.Single(Icons));
         Assert.Equal(_order.middle, second.Transform.LocalPosition.Y, 3);
     }
+
+    [Fact]
+    public void A_bubble_is_as_tall_as_its_icons_with_the_patience_bar_under_them_and_closes_up_with_them()
+    {
+        Pool.OrderAmounts = [3];
+        _order.GenerateOrders(true);
+        _order.Transform.LocalScale = System.Numerics.Vector2.One;
+        _kitchen.Run(KitchenDay.Step);
+        var back = _order.GameObject.FindChild("Back")!.GetComponent<RectTransform>()!;
+        var bar = _order.GameObject.FindChild("Patience")!.GetComponent<RectTransform>()!;
+        float tall = back.size.Y;
+
+        Assert.Equal(OrderBubbleFit.TopRoom + (3 * Step) + OrderBubbleFit.BarRoom, tall, 3);
+        Assert.All(Icons, icon => Assert.True(Inside(back.WorldRect, icon.GetComponent<RectTransform>()!.WorldRect), icon.Name));
+        Assert.True(bar.WorldRect.Y > Icons.Max(i => i.GetComponent<RectTransform>()!.WorldRect.Bottom) - 1f);
+
+        _order.orders.RemoveAt(0);
+        _order.selected.RemoveAt(0);
+        GameObject.Destroy(Icons[0]);
+        _kitchen.Run(KitchenDay.Step);
+        _order.AdjustOrderPositions();
+        _kitchen.Run(Order.CloseUpSeconds + KitchenDay.Step);
+
+        Assert.Equal(tall - Step, back.size.Y, 3);
+        Assert.All(Icons, icon => Assert.True(Inside(back.WorldRect, icon.GetComponent<RectTransform>()!.WorldRect), icon.Name));
+    }
+
+    private static bool Inside(Rect outer, Rect inner) => inner.X >= outer.X && inner.Right <= outer.Right && inner.Y >= outer.Y && inner.Bottom <= outer.Bottom;
 
     [Fact]
     public void A_changed_order_keeps_its_size_and_replaces_its_icons_at_once()

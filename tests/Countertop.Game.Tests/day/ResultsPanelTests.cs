@@ -1,6 +1,8 @@
 using System.Numerics;
 using Countertop.Engine;
 using Countertop.Engine.Rendering;
+using Countertop.Engine.UI;
+using Countertop.Game.day.results;
 using Countertop.Game.state.assets;
 using Countertop.Game.Tests.state;
 using Kind = Countertop.Game.state.assets.DaySO.LevelRequirement;
@@ -63,8 +65,30 @@ public sealed class ResultsPanelTests
         }
     }
 
-    private static readonly Color Ticked = Color.FromHex("#2FA55A");
-    private static readonly Color Crossed = Color.FromHex("#D93A3A");
+    [Fact]
+    public void The_new_items_notice_opens_before_the_rush_and_holds_the_day_until_it_is_closed()
+    {
+        // Street food day 3 brings a new drink; its customers wait for the notice.
+        _rig.Kitchen.Store.SetInt(ResultsRig.Street + "HighestLevel", CoinsDay);
+        _rig.Kitchen.Open(CoinsDay);
+        _rig.Run(KitchenDay.Step);
+        var notice = _rig.Runtime.FindObjectOfType<NewItemsPopUp>(includeInactive: true)!.GetComponent<Window>()!;
 
-    private static Color Mark(GameObject reminder) => reminder.FindChild("Check")!.GetComponent<Image>()!.color;
+        Assert.True(notice.IsOpen);
+        _rig.Run(20f);
+
+        Assert.True(notice.IsOpen);
+        Assert.Equal(0, _rig.Kitchen.Spawner.customersCount);
+        Assert.Equal((90, false, false), (_rig.Kitchen.Timer.timeLeft, _rig.Kitchen.Timer.started, _rig.Manager.startGame));
+
+        notice.PanelTransform.GameObject.FindChild("Close")!.GetComponent<Button>()!.Click();
+        Assert.True(_rig.Kitchen.RunUntil(() => _rig.Manager.currentCustomers.Count > 0, 15f));
+        Assert.False(notice.IsOpen);
+        Assert.True(_rig.Kitchen.RunUntil(() => _rig.Kitchen.Timer.timeLeft < 90, 15f));
+    }
+
+    private const string Ticked = "tick";
+    private const string Crossed = "cross";
+
+    private static string? Mark(GameObject reminder) => reminder.FindChild("Check")!.GetComponent<Image>()!.sprite?.Name;
 }

@@ -1,4 +1,5 @@
 using Countertop.Engine;
+using Countertop.Engine.Rendering;
 using Countertop.Engine.Audio;
 using Countertop.Game.day;
 using Countertop.Game.day.kitchen;
@@ -23,7 +24,7 @@ internal sealed class ResultsRig
 
     public ResultsRig()
     {
-        _kitchen = new KitchenDay(audio: Sounds);
+        _kitchen = new KitchenDay(audio: Sounds, services: RegisterMarks);
         var sounds = new[] { SoundBank.Theme, "Star", "CollectCoins", "NewItem" }
             .Select(n => new Sound { name = n, clip = new AudioClip(n, new short[2000], sampleRate: 1000) })
             .ToArray();
@@ -53,6 +54,7 @@ internal sealed class ResultsRig
         _kitchen.Open(dayIndex);
         _kitchen.Spawner.isKilled = true;
         _kitchen.Run(KitchenDay.Step);
+        _kitchen.CloseNewItemsNotice();
         return this;
     }
 
@@ -91,4 +93,12 @@ internal sealed class ResultsRig
 
     public void Run(float seconds) => _kitchen.Run(seconds);
 
+    /// <summary>The marks the results tick or cross with, so a test can tell them apart.</summary>
+    private static void RegisterMarks(Runtime runtime)
+    {
+        var atlas = new SpriteAtlas(1, 1, new byte[4]);
+        atlas.Add(new Sprite("tick", 0, 0, 1, 1, new System.Numerics.Vector2(0.5f)));
+        atlas.Add(new Sprite("cross", 0, 0, 1, 1, new System.Numerics.Vector2(0.5f)));
+        runtime.Services.Register(atlas);
+    }
 }

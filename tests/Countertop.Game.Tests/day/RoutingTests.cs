@@ -241,6 +241,28 @@ public sealed class RoutingTests
         Assert.False(cup.wasPaused);
     }
 
+    [Theory]
+    [InlineData(Kind.ingredient, "3", "FoodRejected")]
+    [InlineData(Kind.drink, "3", "")]
+    [InlineData(Kind.servedFood, "0000", "")]
+    public void A_tap_that_finds_no_destination_shakes_the_item_where_it_lies(Kind kind, string what, string sound)
+    {
+        _kitchen.Plate("1000", ingredient: 2, addOn: 1);
+        _kitchen.Customer(0, 30f, "d2", "s10");
+        var item = Make(kind, what);
+        var rest = item.Transform.LocalPosition;
+        _kitchen.Heard();
+
+        TapKitchen.Tap(item);
+        _kitchen.Run(KitchenDay.Step);
+
+        Assert.Null(item.targetItem);
+        Assert.Equal(sound.Length == 0 ? [] : [sound], _kitchen.Heard());
+        Assert.NotEqual(0f, item.Transform.LocalRotation);
+        _kitchen.Run(0.5f);
+        Assert.Equal((0f, rest), (item.Transform.LocalRotation, item.Transform.LocalPosition));
+    }
+
     [Fact]
     public void During_the_bin_test_a_side_for_a_colander_is_rejected()
     {

@@ -77,6 +77,8 @@ public sealed class StreetFoodDaysTests
         levels.LoadLevel(false);
         Assert.True(_game.RunUntil(() => TempScoreManager.instance.IsAlive(), 30f), "The day did not start.");
         var day = TempScoreManager.instance!;
+        _game.Run(KitchenDay.Step);
+        _game.CloseNewItemsNotice();
         var orders = new HashSet<string>(GameStateManager.OrderManager.OrderPool);
         Assert.True(_game.RunUntil(() => Ordered(orders) && day.statsShown, 900f), "The day did not end.");
         _game.Run(1f);

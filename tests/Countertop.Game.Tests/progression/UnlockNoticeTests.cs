@@ -1,8 +1,10 @@
 using Countertop.Engine.Localisation;
+using Countertop.Engine.Rendering;
 using Countertop.Engine.UI;
 using Countertop.Game.progression.map;
 using Countertop.Game.scenes;
 using Countertop.Game.state.assets;
+using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.progression;
@@ -37,6 +39,25 @@ public sealed class UnlockNoticeTests : IDisposable
         {
             Assert.Equal(LevelSelectScene.Texts + notice, _map.Find("Map/UnlockNotice/Panel/Message").GetComponent<Localize>()!.Term);
         }
+    }
+
+    [Theory]
+    [InlineData("b1", "robo_server")]
+    [InlineData("b2", "robo_griller")]
+    public void A_new_robot_is_announced_by_its_picture_its_name_and_its_work(string code, string robot)
+    {
+        MapRig.Street.Days[1].NewItems = [code];
+        _map.Progress(2).Open();
+
+        _map.Run(0.5f);
+
+        string panel = "Map/UnlockNotice/Panel/";
+        Assert.Equal(UpgradeItemSO.TermSection + robot, _map.Find(panel + "RobotName").GetComponent<Localize>()!.Term);
+        Assert.Equal(UpgradeItemSO.TermSection + robot + "_description", _map.Find(panel + "RobotWork").GetComponent<Localize>()!.Term);
+        Assert.True(_map.Find(panel + "Robot").ActiveSelf);
+        Assert.False(_map.Find(panel + "Star").ActiveSelf);
+        var item = GameStateManager.BotsManager.Bots[code[1] - '1'].botUpgrade!;
+        Assert.Same(item.itemSprite, _map.Find(panel + "Robot").GetComponent<Image>()!.sprite);
     }
 
     /// <summary>The day's codes, its single items first seen, and whether a recipe of the collection is complete.</summary>

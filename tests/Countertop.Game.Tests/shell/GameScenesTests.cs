@@ -1,4 +1,5 @@
 using Countertop.Game.scenes;
+using Countertop.Game.shell.pause;
 using Countertop.Game.Tests.state;
 
 namespace Countertop.Game.Tests.shell;
@@ -18,5 +19,22 @@ public sealed class GameScenesTests
         rig.StartUp!.SkipCutscene();
         Assert.True(rig.RunUntil(() => rig.ActiveScene == GameScenes.LevelSelectName, 5f));
         Assert.Equal(1, rig.Runtime.Scenes.ActiveSceneIndex);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.FirstSceneName)]
+    [InlineData(GameScenes.LevelSelectName)]
+    [InlineData(GameScenes.CookingSceneName)]
+    public void Each_scene_has_at_most_one_answer_to_the_back_key(string scene)
+    {
+        var rig = new StartUpRig();
+        GameScenes.Register(rig.Runtime, ShippedContent.DataFolder);
+
+        rig.Open(scene);
+        rig.Run(StartUpRig.Step);
+
+        int pause = rig.Runtime.FindObjectsOfType<PauseManager>(includeInactive: true).Count;
+        int back = rig.Runtime.FindObjectsOfType<AndroidBackButton>(includeInactive: true).Count;
+        Assert.InRange(pause + back, 0, 1);
     }
 }

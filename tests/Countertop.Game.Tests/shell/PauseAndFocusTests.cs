@@ -3,6 +3,7 @@ using Countertop.Engine.Audio;
 using Countertop.Engine.Input;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
+using Countertop.Engine.UI;
 using Countertop.Game.progression.map;
 using Countertop.Game.shell.pause;
 using Countertop.Game.shell.startup;
@@ -75,6 +76,38 @@ public sealed class PauseAndFocusTests
 
         Press(runtime, input, mixer);
         Assert.Equal((1f, false, 0f), (runtime.Clock.TimeScale, canvas.Enabled, Music(mixer)));
+    }
+
+    [Fact]
+    public void In_the_kitchen_the_pause_button_the_resume_button_and_a_lost_focus_share_one_pause()
+    {
+        // Street food day 10 brings nothing new, so nothing holds it; the first win is long past.
+        _kitchen.Store.SetInt("Street FoodHighestLevel", 9);
+        _kitchen.Open(9);
+        _kitchen.Run(0.2f);
+        var day = _kitchen.Manager;
+        var clock = _kitchen.Runtime.Clock;
+        var pause = _kitchen.Runtime.FindObjectOfType<PauseManager>()!;
+        var overlay = pause.GetComponent<Canvas>()!;
+        var pauseButton = day.UICanvas!.GameObject.FindChild("PauseButton")!.GetComponent<Button>()!;
+        var resume = pause.GameObject.FindChild("Resume")!.GetComponent<Button>()!;
+
+        pauseButton.Click();
+        Assert.Equal((0f, true, true), (clock.TimeScale, overlay.Enabled, day.isPaused));
+        pauseButton.Click();
+        Assert.Equal((0f, true), (clock.TimeScale, overlay.Enabled));
+
+        resume.Click();
+        Assert.Equal((1f, false, false), (clock.TimeScale, overlay.Enabled, day.isPaused));
+
+        _kitchen.Runtime.NotifyFocus(false);
+        Assert.Equal((0f, true, true), (clock.TimeScale, overlay.Enabled, day.isPaused));
+        resume.Click();
+        Assert.Equal((1f, false, false), (clock.TimeScale, overlay.Enabled, day.isPaused));
+
+        // The recipe book does not exist yet: its buttons stay hidden rather than do nothing.
+        Assert.False(day.RecipeButton!.ActiveSelf);
+        Assert.False(day.RecipeUnlockButton!.ActiveSelf);
     }
 
     [Theory]

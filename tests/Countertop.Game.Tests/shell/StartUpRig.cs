@@ -5,10 +5,12 @@ using Countertop.Engine.Logging;
 using Countertop.Engine.Randomness;
 using Countertop.Engine.Scenes;
 using Countertop.Engine.Storage;
+using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.progression.map;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
+using Countertop.Game.shell.language;
 using Countertop.Game.shell.loading;
 using Countertop.Game.shell.startup;
 using Countertop.Game.state.content;
@@ -21,8 +23,8 @@ namespace Countertop.Game.Tests.shell;
 /// <summary>
 /// The shipped content and texts in a runtime with a memory store and an audio system that writes
 /// down what plays. The scene table is the first scene, a bare map with its loading screen and an
-/// empty kitchen, or whatever a test registers. Frames are 0.05 s. Disposing forgets every static
-/// the shell sets.
+/// empty kitchen, or whatever a test registers. Frames are 0.05 s. The first-launch language
+/// question is answered as soon as it is asked, unless a test says otherwise.
 /// </summary>
 internal sealed class StartUpRig
 {
@@ -63,6 +65,9 @@ internal sealed class StartUpRig
 
     public LoadedContent Content => Headless.Content;
 
+    /// <summary>Whether the first-launch language question is answered at once, as a player pressing "Continue" would.</summary>
+    public bool AnswersLanguage { get; set; } = true;
+
     public IEnumerable<string> Warnings => LogSink.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
 
     public LoadingScene? StartUp => Runtime.FindObjectOfType<LoadingScene>(includeInactive: true);
@@ -87,10 +92,30 @@ internal sealed class StartUpRig
 
     public void Open(string scene) => Runtime.Scenes.LoadImmediately(scene);
 
-    public void Run(float seconds) => Headless.Run(seconds);
+    public void Run(float seconds)
+    {
+        int frames = (int)Math.Round(seconds / Step);
+        for (int i = 0; i < frames; i++)
+        {
+            Frame();
+        }
+    }
 
     /// <summary>Plays frames until the condition holds; false when it did not within the time.</summary>
-    public bool RunUntil(Func<bool> condition, float seconds) => Headless.RunUntil(condition, seconds);
+    public bool RunUntil(Func<bool> condition, float seconds)
+    {
+        for (float t = 0f; t < seconds; t += Step)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Frame();
+        }
+
+        return condition();
+    }
 
     /// <summary>Counts the announced changes of scene from now on.</summary>
     public Func<int> SceneLoads() => KitchenDay.Count(GameStateManager.ApplicationManager.OnSceneLoad);
@@ -106,5 +131,26 @@ internal sealed class StartUpRig
         Texts = new Localization(runtime.Log);
         Texts.LoadFolder(Path.Combine(ShippedContent.DataFolder, "..", "texts"));
         runtime.Services.Register(Texts);
+    }
+
+    private void Frame()
+    {
+        Headless.Frame();
+        if (AnswersLanguage)
+        {
+            CloseLanguageQuestion();
+        }
+    }
+
+    private void CloseLanguageQuestion()
+    {
+        foreach (var window in WindowStack.Of(Runtime).OpenWindows)
+        {
+            if (window.Name == LanguageScreen.PopUpName)
+            {
+                window.Close(animate: false);
+                return;
+            }
+        }
     }
 }

@@ -85,7 +85,7 @@ internal static class RecipeReader
     {
         try
         {
-            recipes.Add(ReadSound(sound));
+            recipes.Add(ReadSound(sound) with { Text = sound.RawText });
         }
         catch (RecipeException ex)
         {
@@ -224,6 +224,8 @@ internal static class RecipeReader
         public Node Detached() => new(element, "");
 
         public string Field(string name) => path.Length == 0 ? name : $"{path}.{name}";
+
+        public string RawText => element.GetRawText();
 
         public void Only(string[] known)
         {

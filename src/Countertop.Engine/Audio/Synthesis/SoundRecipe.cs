@@ -18,6 +18,9 @@ internal sealed record SoundRecipe(
     bool? Stream,
     IReadOnlyList<TrackRecipe> Tracks)
 {
+    /// <summary>The recipe as written in its file; what a cached rendering of it is keyed by.</summary>
+    public string Text { get; init; } = "";
+
     public float SecondsPerBeat => 60f / Tempo;
 
     /// <summary>Seconds until the last note of any track ends.</summary>

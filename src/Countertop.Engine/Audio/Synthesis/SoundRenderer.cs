@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Countertop.Engine.Audio.Synthesis;
 
 /// <summary>
-/// Turns a recipe into a 16-bit mono clip at 44.1 kHz. Each track is rendered note by note,
+/// Turns a recipe into the 16-bit mono samples of a clip at 44.1 kHz. Each track is rendered note by note,
 /// filtered, echoed and mixed in at its volume, one after the other; the mix goes through the master
 /// stage (normalise, volume, a soft knee above 0.9 that never reaches full scale). Noise is drawn
 /// from a generator seeded by the sound's name, so a recipe always gives the same samples.
@@ -18,42 +18,58 @@ internal static class SoundRenderer
 
     // Feedback states fade towards 0 in silence and would reach the very slow subnormal floats;
     // this inaudible bias keeps them clear of it.
-    private const float AntiDenormal = 1e-18f;
+    internal const float AntiDenormal = 1e-18f;
+
+    // Frames a filtered track is worked on at a time.
+    private const int BlockFrames = 16384;
 
     // ln(1000): an exponential stage falls by 60 dB over its time.
     private const float SixtyDb = 6.9078f;
 
-    public static AudioClip Render(SoundRecipe recipe)
+    /// <summary>The clip's samples: one float mix of the whole sound, turned into 16-bit at the end.</summary>
+    public static short[] RenderSamples(SoundRecipe recipe)
     {
-        var (mix, length) = Mix(recipe);
-        var pcm = Master(mix, length, recipe);
-        float seconds = length / (float)SampleRate;
-        return new AudioClip(recipe.Name, pcm)
-        {
-            IsStream = recipe.Stream ?? seconds > AudioClip.StreamThresholdSeconds,
-            LoopStart = recipe.Loop ? recipe.LoopStart : 0f,
-        };
+        float[] mix = Mix(recipe, out int length);
+        return Master(mix, length, recipe);
     }
 
-    private static (float[] Mix, int Length) Mix(SoundRecipe recipe)
+    /// <summary>How many frames the clip has, known without rendering it.</summary>
+    public static int FrameCount(SoundRecipe recipe)
     {
-        float spb = recipe.SecondsPerBeat;
+        var (end, _) = Extent(recipe);
+        float loopEnd = recipe.LoopEnd ?? recipe.NotesEnd;
+        return Frames(recipe.Loop ? loopEnd : end);
+    }
+
+    public static bool IsStream(SoundRecipe recipe) =>
+        recipe.Stream ?? FrameCount(recipe) / (float)SampleRate > AudioClip.StreamThresholdSeconds;
+
+    public static float LoopStart(SoundRecipe recipe) => recipe.Loop ? recipe.LoopStart : 0f;
+
+    /// <summary>Seconds until the last track falls silent, and the longest tail of any track.</summary>
+    private static (float End, float Tail) Extent(SoundRecipe recipe)
+    {
         float end = 0f;
         float tail = 0f;
         foreach (var track in recipe.Tracks)
         {
-            end = Math.Max(end, (track.EndBeat * spb) + track.Tail);
+            end = Math.Max(end, (track.EndBeat * recipe.SecondsPerBeat) + track.Tail);
             tail = Math.Max(tail, track.Tail);
         }
 
+        return (end, tail);
+    }
+
+    private static float[] Mix(SoundRecipe recipe, out int length)
+    {
+        var (end, tail) = Extent(recipe);
         float loopEnd = recipe.LoopEnd ?? recipe.NotesEnd;
-        int length = Frames(recipe.Loop ? loopEnd : end);
+        length = FrameCount(recipe);
         int rendered = recipe.Loop ? Math.Max(Frames(end), Frames(loopEnd + tail)) : length;
         var mix = new float[rendered];
-        float[]? scratch = null;
         for (int i = 0; i < recipe.Tracks.Count; i++)
         {
-            RenderTrack(recipe, i, mix, ref scratch);
+            RenderTrack(recipe, i, mix);
         }
 
         if (recipe.Loop)
@@ -61,43 +77,55 @@ internal static class SoundRenderer
             Fold(mix, Frames(recipe.LoopStart), length);
         }
 
-        return (mix, length);
+        return mix;
     }
 
-    // A track without filters or echo is played straight into the mix; one with them goes through
-    // a scratch buffer first. Fresh memory is slow to touch for the first time, so that buffer is
-    // shared by the tracks. Each track has its own noise generator: editing one leaves the noise
-    // of the others as it was.
-    private static void RenderTrack(SoundRecipe recipe, int index, float[] mix, ref float[]? scratch)
+    // A track without filters or echo is played straight into the mix. One with them is played a
+    // block at a time into a small buffer, filtered and echoed there (their state carried from
+    // block to block) and mixed in: no buffer as long as the sound. A note that rings on past the
+    // block's end stays in the buffer's tail for the next block. Each track has its own noise
+    // generator: editing one leaves the noise of the others as it was.
+    private static void RenderTrack(SoundRecipe recipe, int index, float[] mix)
     {
         var track = recipe.Tracks[index];
         float spb = recipe.SecondsPerBeat;
         var random = new Random(StableHash.Of(recipe.Name) + (index * NoiseSeedStep));
-        int from = Math.Min(Frames(track.StartBeat * spb), mix.Length);
+        var wave = new float[LongestVoice(track, spb)];
         if (track.LowPass <= 0f && track.HighPass <= 0f && track.Echo is null)
         {
-            RenderNotes(mix, track, spb, track.Volume, random);
+            foreach (var voice in Voices(track, spb))
+            {
+                RenderVoice(mix, 0, mix.Length, wave, voice, track, track.Volume, random);
+            }
+
             return;
         }
 
-        scratch ??= new float[mix.Length];
-        var part = scratch.AsSpan(from);
-        part.Clear();
-        RenderNotes(scratch, track, spb, 1f, random);
-        Filter(part, track);
-        if (track.Echo is { } echo)
+        var block = new float[BlockFrames + wave.Length];
+        var effects = new TrackEffects(track);
+        using var voices = Voices(track, spb).GetEnumerator();
+        bool more = voices.MoveNext();
+        for (int start = Math.Min(Frames(track.StartBeat * spb), mix.Length); start < mix.Length; start += BlockFrames)
         {
-            ApplyEcho(part, echo);
-        }
+            int count = Math.Min(BlockFrames, mix.Length - start);
+            for (; more && voices.Current.Start < start + count; more = voices.MoveNext())
+            {
+                RenderVoice(block, start, mix.Length, wave, voices.Current, track, 1f, random);
+            }
 
-        MixIn(mix.AsSpan(from), part, track.Volume);
+            var part = block.AsSpan(0, count);
+            effects.Apply(part);
+            MixIn(mix.AsSpan(start, count), part, track.Volume);
+            block.AsSpan(count).CopyTo(block);
+            block.AsSpan(block.Length - count).Clear();
+        }
     }
 
-    private static int Frames(double seconds) => (int)Math.Round(seconds * SampleRate);
+    internal static int Frames(double seconds) => (int)Math.Round(seconds * SampleRate);
 
-    private static void RenderNotes(float[] buffer, TrackRecipe track, float spb, float gain, Random random)
+    /// <summary>Every note of every repeat, one voice per pitch, in the order they start.</summary>
+    private static IEnumerable<Voice> Voices(TrackRecipe track, float spb)
     {
-        var wave = new float[LongestVoice(track, spb)];
         for (int r = 0; r < track.Repeat; r++)
         {
             float offset = track.StartBeat + (r * track.Beats);
@@ -107,25 +135,29 @@ internal static class SoundRenderer
                 int gate = Math.Max(1, Frames(note.Beats * track.Gate * spb));
                 foreach (float frequency in note.Frequencies)
                 {
-                    RenderVoice(buffer, wave, start, gate, track, frequency, note.GlideTo ?? frequency, gain, random);
+                    yield return new Voice(start, gate, frequency, note.GlideTo ?? frequency);
                 }
             }
         }
     }
 
-    private static void RenderVoice(float[] buffer, float[] scratch, int start, int gate, TrackRecipe track, float from, float to, float gain, Random random)
+    /// <summary>
+    /// Adds one voice into <paramref name="buffer"/>, whose first sample is frame
+    /// <paramref name="origin"/> of the sound; the voice is cut at the sound's <paramref name="end"/>.
+    /// </summary>
+    private static void RenderVoice(float[] buffer, int origin, int end, float[] scratch, Voice voice, TrackRecipe track, float gain, Random random)
     {
         var envelope = track.Envelope;
         int release = Frames(envelope.Release);
-        int total = Math.Min(gate + release, buffer.Length - start);
+        int total = Math.Min(voice.Gate + release, end - voice.Start);
         if (total <= 0)
         {
             return;
         }
 
         var wave = scratch.AsSpan(0, total);
-        Oscillator.Render(wave, track, from, to, gate, random);
-        ApplyEnvelope(buffer.AsSpan(start, total), wave, envelope, Math.Min(gate, total), release, gain);
+        Oscillator.Render(wave, track, voice.From, voice.To, voice.Gate, random);
+        ApplyEnvelope(buffer.AsSpan(voice.Start - origin, total), wave, envelope, Math.Min(voice.Gate, total), release, gain);
     }
 
     // Each stage is its own loop: no per-sample branching on the stage.
@@ -169,52 +201,7 @@ internal static class SoundRenderer
         return Math.Max(1, Frames(longest * track.Gate * spb)) + Frames(track.Envelope.Release);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Filter(Span<float> samples, TrackRecipe track)
-    {
-        if (track.LowPass > 0f)
-        {
-            float a = Coefficient(track.LowPass);
-            float keep = 1f - a;
-            float low = 0f;
-            for (int i = 0; i < samples.Length; i++)
-            {
-                low = (keep * low) + ((a * samples[i]) + AntiDenormal);
-                samples[i] = low;
-            }
-        }
-
-        if (track.HighPass > 0f)
-        {
-            float a = Coefficient(track.HighPass);
-            float keep = 1f - a;
-            float low = 0f;
-            for (int i = 0; i < samples.Length; i++)
-            {
-                low = (keep * low) + ((a * samples[i]) + AntiDenormal);
-                samples[i] -= low;
-            }
-        }
-    }
-
-    private static float Coefficient(float cutoff) => 1f - MathF.Exp(-Tau * Math.Min(cutoff, SampleRate / 2f) / SampleRate);
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void ApplyEcho(Span<float> samples, Echo echo)
-    {
-        var line = new float[Math.Max(1, Frames(echo.Delay))];
-        int k = 0;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float delayed = line[k];
-            line[k] = samples[i] + (echo.Feedback * delayed) + AntiDenormal;
-            samples[i] += echo.Mix * delayed;
-            if (++k == line.Length)
-            {
-                k = 0;
-            }
-        }
-    }
+    internal static float Coefficient(float cutoff) => 1f - MathF.Exp(-Tau * Math.Min(cutoff, SampleRate / 2f) / SampleRate);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MixIn(Span<float> mix, ReadOnlySpan<float> part, float volume)
@@ -247,7 +234,7 @@ internal static class SoundRenderer
         }
 
         float gain = recipe.Volume * (recipe.Normalize && peak > 0f ? 1f / peak : 1f);
-        var pcm = new short[length];
+        var pcm = GC.AllocateUninitializedArray<short>(length);
         for (int i = 0; i < length; i++)
         {
             pcm[i] = (short)MathF.Round(SoftClip(mix[i] * gain) * short.MaxValue);
@@ -274,6 +261,8 @@ internal static class SoundRenderer
             mix[i] = previousOut;
         }
     }
+
+    private readonly record struct Voice(int Start, int Gate, float From, float To);
 
     private static float SoftClip(float x)
     {

@@ -17,8 +17,9 @@ namespace Countertop.Game.day.customers;
 /// <summary>
 /// The customer template a location names (<see cref="Location.locationCustomerTemplate"/>, the
 /// name of its ordinary character set) and the counter seat. A customer stands on its position
-/// (the feet); above it float its two order bubbles, each with a column of item icons and a
-/// patience bar, and the speech bubble of its greetings. The figure is the shared customer
+/// (the feet); beside its head float its two order bubbles, each with a column of item icons
+/// big enough to tell apart at a glance and, under them, its patience bar, the bubble as tall as
+/// what it holds; above the head shows the speech bubble of its greetings. The figure is the shared customer
 /// figure (the runtime's <see cref="SkeletonData"/> service) for characters that are animated,
 /// the character's mood picture for the others.
 /// </summary>
@@ -28,11 +29,12 @@ public static class CustomerTemplate
     public const int CustomerLayer = 0;
 
     /// <summary>Pixels between the icons of a bubble.</summary>
-    public const float IconStep = 70f;
+    public const float IconStep = 104f;
 
-    public const float IconSize = 60f;
+    public const float IconSize = 96f;
 
-    public static readonly Vector2 BubbleSize = new(120f, 270f);
+    /// <summary>A bubble of one entry; it grows by <see cref="IconStep"/> for each further entry.</summary>
+    public static readonly Vector2 BubbleSize = new(132f, 166f);
 
     /// <summary>Where the figure's neck is, so that its body ends a little below the counter's edge.</summary>
     public static readonly Vector2 FigurePosition = new(0f, -104f);
@@ -40,11 +42,11 @@ public static class CustomerTemplate
     /// <summary>Where a mood picture stands (its bottom edge), so that head and shoulders show above the counter.</summary>
     public static readonly Vector2 PicturePosition = new(0f, -40f);
 
-    /// <summary>Where the first bubble floats, above the head.</summary>
-    public static readonly Vector2 FirstBubble = new(0f, -410f);
+    /// <summary>Where the first bubble floats (the middle of its icon column), beside the head, clear of the interface above and the counter below.</summary>
+    public static readonly Vector2 FirstBubble = new(136f, -270f);
 
     /// <summary>Where a boss's second bubble floats, beside the first.</summary>
-    public static readonly Vector2 SecondBubble = new(140f, -410f);
+    public static readonly Vector2 SecondBubble = new(276f, -270f);
 
     /// <summary>The greeting shows where the order will appear once it is said.</summary>
     public static readonly Vector2 SpeechPosition = new(0f, -410f);
@@ -116,16 +118,18 @@ public static class CustomerTemplate
         movement._hideSecondOrder.target = movement.orderSecondPanel.Transform;
     }
 
-    /// <summary>A bubble, hidden at scale 0: its icon column and, below it, its patience bar.</summary>
+    /// <summary>
+    /// A bubble, hidden at scale 0: its icon column around the bubble's middle and, below it, its
+    /// patience bar; the back and the bar follow the icons as the column grows and closes up.
+    /// </summary>
     private static GameObject Bubble(GameObject canvas, string name, Vector2 position, OrderIcons icons, out Image? bar)
     {
         var bubble = new GameObject(name, canvas);
         bubble.Transform.LocalPosition = position;
         bubble.Transform.LocalScale = Vector2.Zero;
         bubble.AddComponent(new RectTransform { size = BubbleSize });
-        UiBuilder.Panel(bubble, "Back", new Rect(0f, 0f, BubbleSize.X, BubbleSize.Y));
+        var back = UiBuilder.Panel(bubble, "Back", new Rect(0f, 0f, BubbleSize.X, BubbleSize.Y));
         var items = new GameObject("Items", bubble);
-        items.Transform.LocalPosition = new Vector2(0f, -18f);
         bubble.AddComponent(new Order
         {
             OrderContainer = items,
@@ -138,10 +142,11 @@ public static class CustomerTemplate
             addedValue = IconStep,
         });
 
-        var patience = UiBuilder.Picture(bubble, "Patience", new Rect(10f, BubbleSize.Y - 40f, BubbleSize.X - 20f, 28f), UiBuilder.BarSprite).GameObject;
-        bar = UiBuilder.Picture(patience, "Fill", new Rect(4f, 4f, BubbleSize.X - 28f, 20f), UiBuilder.BarFillSprite, PatienceColors.Green);
+        var patience = UiBuilder.Picture(bubble, "Patience", new Rect(12f, BubbleSize.Y - 42f, BubbleSize.X - 24f, 30f), UiBuilder.BarSprite).GameObject;
+        bar = UiBuilder.Picture(patience, "Fill", new Rect(4f, 4f, BubbleSize.X - 32f, 22f), UiBuilder.BarFillSprite, PatienceColors.Green);
         bar.type = ImageType.Filled;
         bar.fillMethod = FillMethod.Horizontal;
+        bubble.AddComponent(new OrderBubbleFit { back = back.GetComponent<RectTransform>(), patience = patience.Transform, items = items, iconStep = IconStep });
         return bubble;
     }
 
@@ -153,7 +158,7 @@ public static class CustomerTemplate
         speech.Transform.LocalPosition = SpeechPosition;
         speech.Transform.LocalScale = Vector2.Zero;
         UiBuilder.Panel(speech, "Bubble", new Rect(0f, 0f, 380f, 130f));
-        UiBuilder.Label(speech, "Line", new Rect(18f, 12f, 344f, 106f), "", 26f, HorizontalAlignment.Center, KitchenScene.Ink);
+        UiBuilder.Label(speech, "Line", new Rect(18f, 12f, 344f, 106f), "", 32f, HorizontalAlignment.Center, KitchenScene.Ink).ShrinkToFit();
         speech.SetActive(false);
         return speech;
     }

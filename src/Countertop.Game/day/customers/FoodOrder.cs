@@ -5,8 +5,8 @@ namespace Countertop.Game.day.customers;
 
 /// <summary>
 /// The icon of one meal: four layer groups (meals, ingredients, add-ons, condiments) whose child
-/// d - 1 is the art of digit d. An order bubble shows only the meal's top layer; the recipe book
-/// shows the layers a recipe has.
+/// d - 1 is the art of digit d, stacked as the meal lies on its plate. An order bubble and the
+/// recipe book show the layers a meal has.
 /// </summary>
 public sealed class FoodOrder : Component
 {

@@ -321,7 +321,11 @@ public sealed class Order : Component
         }
     }
 
-    /// <summary>Only the meal's top layer shows: its condiment, else its add-on, else its ingredient, else the meal.</summary>
+    /// <summary>
+    /// The meal as it is built on its plate: every layer its code names, stacked (the meal's
+    /// bread, the ingredient on it, the add-on and the condiment), the add-on and condiment groups
+    /// shown only when it has them. A condiment on a meal without an add-on takes its own art.
+    /// </summary>
     private static void DressMeal(FoodOrder? meal, int m, int i, int a, int c)
     {
         if (meal is null)
@@ -329,23 +333,22 @@ public sealed class Order : Component
             return;
         }
 
-        if (c > 0)
+        meal.SetUI(a > 0, c > 0);
+        Show(meal.food, m);
+        Show(meal.ingredient, i);
+        Show(meal.addOn, a);
+        if (Show(meal.condiment, c)?.GetComponent<Image>() is { } picture && a == 0 && c <= meal.condimentImages.Count)
         {
-            var art = ChildAt(meal.condiment, c - 1);
-            art?.SetActive(true);
-            if (a == 0 && c <= meal.condimentImages.Count && art?.GetComponent<Image>() is { } picture)
-            {
-                picture.sprite = meal.condimentImages[c - 1];
-            }
-
-            return;
+            picture.sprite = meal.condimentImages[c - 1];
         }
+    }
 
-        var shown = a > 0 ? ChildAt(meal.addOn, a - 1)
-            : i > 0 ? ChildAt(meal.ingredient, i - 1)
-            : m > 0 ? ChildAt(meal.food, m - 1)
-            : null;
-        shown?.SetActive(true);
+    /// <summary>Shows the art of digit <paramref name="digit"/> of a layer group; nothing for 0.</summary>
+    private static GameObject? Show(GameObject? group, int digit)
+    {
+        var art = digit > 0 ? ChildAt(group, digit - 1) : null;
+        art?.SetActive(true);
+        return art;
     }
 
     private static void DressSide(GameObject icon, int d, int t)

@@ -9,9 +9,10 @@ namespace Countertop.Game.day.customers;
 
 /// <summary>
 /// The icon templates of a location's order bubbles, from its catalogue: a meal icon with its
-/// four layer groups (the dishes, the cooked ingredients, the add-ons and the condiments), a side
-/// icon (each side with its topping as its child) and a drink icon (the full cups). Every piece
-/// of art starts hidden; the bubble shows what an order needs.
+/// four layer groups stacked as the meal is built on its plate (the dish's bread at the bottom,
+/// the cooked ingredient on it, the add-on and the condiment as badges above, as on the plates),
+/// a side icon (each side with its topping as its child) and a drink icon (the full cups). Every
+/// piece of art starts hidden; the bubble shows what an order needs.
 /// </summary>
 public sealed class OrderIcons
 {
@@ -34,6 +35,12 @@ public sealed class OrderIcons
 
     private static Vector2 Size => new(CustomerTemplate.IconSize);
 
+    /// <summary>Where each layer lies in a meal icon and how big it is, as shares of the icon.</summary>
+    private static readonly (Vector2 At, Vector2 Size) s_base = (new(0f, 0.13f), new(0.94f, 0.65f));
+    private static readonly (Vector2 At, Vector2 Size) s_filling = (new(0f, 0.02f), new(0.86f, 0.48f));
+    private static readonly (Vector2 At, Vector2 Size) s_addOn = (new(-0.26f, -0.29f), new(0.44f, 0.44f));
+    private static readonly (Vector2 At, Vector2 Size) s_condiment = (new(0.26f, -0.29f), new(0.44f, 0.44f));
+
     private static GameObject Icon(string name)
     {
         var icon = new GameObject(name);
@@ -41,22 +48,25 @@ public sealed class OrderIcons
         return icon;
     }
 
-    private static GameObject Art(GameObject parent, string name, Sprite? sprite, float scale = 1f)
+    private static GameObject Art(GameObject parent, string name, Sprite? sprite, float scale = 1f) => Art(parent, name, sprite, Size * scale);
+
+    private static GameObject Art(GameObject parent, string name, Sprite? sprite, Vector2 size)
     {
         var art = new GameObject(name, parent);
-        art.AddComponent(new RectTransform { size = Size * scale });
+        art.AddComponent(new RectTransform { size = size });
         art.AddComponent(new Image { sprite = sprite, preserveAspect = true, raycastTarget = false });
         art.SetActive(false);
         return art;
     }
 
-    private static GameObject Group(GameObject icon, string name, IEnumerable<Sprite?> sprites)
+    private static GameObject Group(GameObject icon, string name, IEnumerable<Sprite?> sprites, (Vector2 At, Vector2 Size) place)
     {
         var group = new GameObject(name, icon);
+        group.Transform.LocalPosition = place.At * CustomerTemplate.IconSize;
         int i = 0;
         foreach (var sprite in sprites)
         {
-            Art(group, name + (++i).ToString(System.Globalization.CultureInfo.InvariantCulture), sprite);
+            Art(group, name + (++i).ToString(System.Globalization.CultureInfo.InvariantCulture), sprite, place.Size * CustomerTemplate.IconSize);
         }
 
         return group;
@@ -71,10 +81,10 @@ public sealed class OrderIcons
         var icon = Icon("Meal");
         var meal = new FoodOrder
         {
-            food = Group(icon, "Food", (orders?.dishes ?? []).Select(d => d.dish)),
-            ingredient = Group(icon, "Ingredient", (orders?.ingredients ?? []).Select(i => i.cooked)),
-            addOn = Group(icon, "AddOn", Sprites(upgrades?.Addons, orders?.addOns.Length ?? 0)),
-            condiment = Group(icon, "Condiment", Sprites(upgrades?.Condiments, orders?.condiments.Length ?? 0)),
+            food = Group(icon, "Food", (orders?.dishes ?? []).Select(d => d.dish), s_base),
+            ingredient = Group(icon, "Ingredient", (orders?.ingredients ?? []).Select(i => i.cooked), s_filling),
+            addOn = Group(icon, "AddOn", Sprites(upgrades?.Addons, orders?.addOns.Length ?? 0), s_addOn),
+            condiment = Group(icon, "Condiment", Sprites(upgrades?.Condiments, orders?.condiments.Length ?? 0), s_condiment),
         };
         meal.condimentImages.AddRange(Sprites(upgrades?.Condiments, orders?.condiments.Length ?? 0));
         icon.AddComponent(meal);

@@ -2,6 +2,7 @@ using Countertop.Engine;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.Tweening;
 using Countertop.Game.day;
+using Countertop.Game.shell.motion;
 using Countertop.Game.shell.audio;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
@@ -25,7 +26,7 @@ public sealed class BotTimer : Component
 
     public const float BarTravel = 0.65f;
 
-    /// <summary>How far the working robot bobs up and back, pixels, and how long one way takes, seconds.</summary>
+    /// <summary>How far the working robot bobs up and back, pixels, and how long one way takes, seconds (its picture's <see cref="AnimateObject"/>).</summary>
     public const float BobDistance = 10f;
 
     public const float BobSeconds = 1f;
@@ -55,8 +56,6 @@ public sealed class BotTimer : Component
 
     public GameEvent? OnUseBot;
 
-    private Tween? _bob;
-    private float _restY;
 
     /// <summary>The robot's bar value: <paramref name="part"/> of the travel above the frame.</summary>
     private DayHooks DayHooks => Runtime.Game().DayHooks;
@@ -91,7 +90,6 @@ public sealed class BotTimer : Component
 
     protected override void Start()
     {
-        _restY = botObject?.Transform.LocalPosition.Y ?? 0f;
         var bot = TempScoreManager.instance?.currentBot;
         if (bot is null)
         {
@@ -185,26 +183,27 @@ public sealed class BotTimer : Component
     /// <summary>The working robot bobs up and back until it stops; a bob already playing goes on.</summary>
     private void StartBobbing()
     {
-        if (botObject is null || _bob is { IsActive: true })
+        if (botObject?.GetComponent<AnimateObject>() is not { } bob)
         {
             return;
         }
 
-        var picture = botObject.Transform;
-        Runtime.Tweens.Kill(picture);
-        _bob = picture.DOLocalMoveY(_restY - BobDistance, BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        bob.Enabled = true;
+        if (!bob.isPlaying)
+        {
+            bob.StartYoyoAnimation();
+        }
     }
 
     /// <summary>The bob stops where it is and the robot settles back to its resting height.</summary>
     private void StopBobbing()
     {
-        if (botObject is null || _bob is null)
+        if (botObject?.GetComponent<AnimateObject>() is not { } bob)
         {
             return;
         }
 
-        _bob.Kill();
-        _bob = null;
-        botObject.Transform.DOLocalMoveY(_restY, BobSeconds).SetEase(Ease.InOutSine);
+        bob.StopYoyoAnimation();
+        bob.Enabled = false;
     }
 }

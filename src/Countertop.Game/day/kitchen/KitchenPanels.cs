@@ -7,6 +7,7 @@ using Countertop.Engine.Rendering;
 using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.day.helpers;
+using Countertop.Game.shell.motion;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
@@ -40,6 +41,7 @@ public static class KitchenPanels
         var button = UiBuilder.Button(panel, "Button", new Rect(0f, 0f, 120f, 120f), null, timer.Activate).GameObject;
         UiBuilder.Picture(button, "Frame", new Rect(8f, 8f, 104f, 104f), UiBuilder.PanelSprite);
         timer.botObject = UiBuilder.Picture(button, "Robot", new Rect(16f, 16f, 88f, 88f), null).GameObject;
+        timer.botObject.AddComponent(new AnimateObject { Enabled = false, moveDistance = -BotTimer.BobDistance, duration = BotTimer.BobSeconds });
         timer.robotAnimation = RobotFigure(button, figure);
         timer.filler = Bar(panel, "Working", new Rect(136f, 24f, 228f, 30f), s_workingFill, 1f);
         timer.coolDownfiller = Bar(panel, "Recharge", new Rect(136f, 66f, 228f, 30f), s_rechargeFill, 0f);

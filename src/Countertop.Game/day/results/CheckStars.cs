@@ -69,6 +69,9 @@ public sealed class CheckStars : Component
 
     public bool shownCompleteButton;
 
+    /// <summary>The rule each of the two slots shows; -1 for none.</summary>
+    private readonly int[] _slotRules = [-1, -1];
+
     /// <summary>The day's objective value and target, by the day's kind.</summary>
     public static (int Acquired, int Required) Objective(DaySO day, TempScoreManager controller) => day.levelRequirement switch
     {
@@ -104,6 +107,9 @@ public sealed class CheckStars : Component
     public void TickTrash(bool state) => Tick(TrashRule, state);
 
     public void TickCustomer(bool state) => Tick(CustomerRule, state);
+
+    /// <summary>The slot that shows <paramref name="rule"/>; none when the day does not show it.</summary>
+    public GameObject? SlotOf(int rule) => _slotRules[0] == rule ? conditionalOne : _slotRules[1] == rule ? conditionalTwo : null;
 
     public void ActivateReminders()
     {
@@ -221,9 +227,11 @@ public sealed class CheckStars : Component
         }
 
         ShowRule(conditionalOne, rules[0]);
+        _slotRules[0] = rules[0];
         if (count == 2)
         {
             ShowRule(conditionalTwo, rules[1]);
+            _slotRules[1] = rules[1];
         }
     }
 

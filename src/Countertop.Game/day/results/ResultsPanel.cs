@@ -9,6 +9,8 @@ using Countertop.Engine.Tweening;
 using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.day.kitchen;
+using Countertop.Game.shell.effects;
+using Countertop.Game.shell.motion;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
@@ -20,7 +22,8 @@ namespace Countertop.Game.day.results;
 /// thresholds, stars that pop as they are reached, the day's rule icons and the chef title),
 /// the coins earned so far, the new-items notice at the start of a day that brings new food, and
 /// the results panel. The panel is a warm card over a dimmed kitchen: the message, three stars
-/// that pop in one by one with sparkles, the objective rows with their ticks, the target, the
+/// that pop in one by one with sparkles (and confetti raining after a win), the objective rows
+/// with their ticks, the target, the
 /// satisfaction, the rules kept or broken, the robot, the coins counting up and flying into the
 /// wallet, and the buttons to go on, replay or go back to the map.
 /// </summary>
@@ -33,7 +36,7 @@ public static class ResultsPanel
 
     private static readonly Color s_rowColor = Color.FromHex("#FFF6E6");
     private static readonly Color s_sadFigure = Color.FromHex("#9AA6C4");
-    private static readonly string[] s_ruleSprites = ["patty_burnt", "plate", "customer_head_angry"];
+    private static readonly string[] s_ruleSprites = ["patty_burnt", "station_bin", "customer_head_angry"];
     private static readonly string[] s_satisfactionSprites = ["customer_head_happy", "customer_head_neutral", "customer_head_concerned", "customer_head_angry"];
     private static readonly string[] s_confettiColors = ["#E8742A", "#F7C23A", "#2FA55A", "#D93A3A", "#3C7CD9", "#B35AD9"];
 
@@ -65,7 +68,7 @@ public static class ResultsPanel
         var window = UiBuilder.Window(parent, "NewItems" + kind.ToString(), new Vector2(980f, 600f));
         var panel = window.PanelTransform.GameObject;
         UiBuilder.Picture(panel, "Ribbon", new Rect(190f, -34f, 600f, 96f), UiBuilder.ButtonSprite, Warm);
-        UiBuilder.Label(panel, "Title", new Rect(190f, -34f, 600f, 96f), UiText.Term(Term("NewItems")), 46f);
+        UiBuilder.Label(panel, "Title", new Rect(190f, -34f, 600f, 96f), UiText.Term(Term("NewItems")), 46f).ShrinkToFit(oneLine: true);
         var holder = UiBuilder.Container(panel, "Items", new Rect(40f, 120f, 900f, 260f)).GameObject;
         holder.AddComponent(new RowLayout { spacing = 30f });
         var popup = window.GameObject.AddComponent(new NewItemsPopUp
@@ -99,7 +102,7 @@ public static class ResultsPanel
         var entry = new GameObject("Item");
         entry.AddComponent(new RectTransform { size = new Vector2(200f, 250f) });
         UiBuilder.Picture(entry, "Picture", new Rect(20f, 0f, 160f, 160f), "icon_placeholder");
-        var name = UiBuilder.Label(entry, "Name", new Rect(0f, 170f, 200f, 80f), "", 28f, HorizontalAlignment.Center, KitchenScene.Ink);
+        var name = UiBuilder.Label(entry, "Name", new Rect(0f, 170f, 200f, 80f), "", 28f, HorizontalAlignment.Center, KitchenScene.Ink).ShrinkToFit();
         name.GameObject.AddComponent(new Localize());
         return entry;
     }
@@ -122,8 +125,7 @@ public static class ResultsPanel
     {
         var objective = hud.FindChild("Objective");
         var bar = objective?.FindChild("Bar")?.GetComponent<Image>();
-        var barRect = new Rect(82f, 70f, 494f, 44f);
-        var markers = UiBuilder.Container(objective ?? hud, "StarMarkers", barRect).GameObject;
+        var markers = UiBuilder.Container(objective ?? hud, "StarMarkers", KitchenScene.ObjectiveBar).GameObject;
         var checker = markers.AddComponent(new CheckStars
         {
             scoreback = bar,
@@ -136,7 +138,7 @@ public static class ResultsPanel
         });
         for (int i = 0; i < 3; i++)
         {
-            var holder = UiBuilder.Container(markers, "Marker " + (i + 1).ToString(CultureInfo.InvariantCulture), new Rect(-24f, -26f, 48f, 48f)).GameObject;
+            var holder = UiBuilder.Container(markers, "Marker " + (i + 1).ToString(CultureInfo.InvariantCulture), new Rect(-24f, -2f, 48f, 48f)).GameObject;
             UiBuilder.Picture(holder, "Empty", new Rect(0f, 0f, 48f, 48f), "star_unlit");
             var star = UiBuilder.Picture(holder, "Star", new Rect(-4f, -4f, 56f, 56f), "star_lit").GameObject;
             star.Transform.LocalScale = Vector2.Zero;
@@ -144,17 +146,19 @@ public static class ResultsPanel
             checker.innerStars.Add(star);
         }
 
-        checker.conditionalOne = RuleSlot(hud, "Rule slot 1", 196f);
-        checker.conditionalTwo = RuleSlot(hud, "Rule slot 2", 260f);
+        checker.conditionalOne = RuleSlot(hud, "Rule slot 1", 30f);
+        checker.conditionalTwo = RuleSlot(hud, "Rule slot 2", 102f);
         checker.chefTitleImage = UiBuilder.Picture(hud, "ChefTitle", new Rect(634f, 34f, 64f, 64f), "chef_title_01");
         markers.AddComponent(new SpriteLookup(atlas => checker.conditionalSprites = Find(atlas, s_ruleSprites)));
         return checker;
     }
 
+    /// <summary>A rule of the day under the objective: its picture, crossed out ("no burning", "no trashing", "no unhappy customer").</summary>
     private static GameObject RuleSlot(GameObject hud, string name, float x)
     {
-        var slot = UiBuilder.Panel(hud, name, new Rect(x, 154f, 56f, 56f)).GameObject;
-        UiBuilder.Picture(slot, "Icon", new Rect(8f, 8f, 40f, 40f), null);
+        var slot = UiBuilder.Panel(hud, name, new Rect(x, 154f, 64f, 64f)).GameObject;
+        UiBuilder.Picture(slot, "Icon", new Rect(10f, 10f, 44f, 44f), null);
+        UiBuilder.Picture(slot, "No", new Rect(6f, 6f, 52f, 52f), "icon_rule_no");
         slot.SetActive(false);
         return slot;
     }
@@ -170,12 +174,14 @@ public static class ResultsPanel
         return sprites;
     }
 
-    /// <summary>The coins earned so far today, counted up every two seconds; the wallet's balances are announced as the kitchen opens.</summary>
+    /// <summary>
+    /// The coins earned so far today, counted up every two seconds in the kitchen's coins pill (one
+    /// of its own when the interface has none); the wallet's balances are announced as the kitchen opens.
+    /// </summary>
     private static void BuildCoinCounter(GameObject hud)
     {
-        var pill = UiBuilder.Panel(hud, "CoinsEarned", new Rect(845f, 106f, 230f, 64f)).GameObject;
-        UiBuilder.Picture(pill, "Coin", new Rect(12f, 10f, 44f, 44f), "coin");
-        var label = UiBuilder.Label(pill, "Coins", new Rect(64f, 4f, 150f, 56f), "0", 36f, HorizontalAlignment.Left, KitchenScene.Ink);
+        var pill = hud.FindChild(KitchenScene.CoinsPillName) ?? UiBuilder.Panel(hud, KitchenScene.CoinsPillName, KitchenScene.CoinsPill).GameObject;
+        var label = UiBuilder.Label(pill, "Coins", new Rect(64f, 4f, 150f, 56f), "0", 36f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         var counter = label.GameObject.AddComponent<Counter>();
         pill.AddComponent(new ShowMoney { coinEarnedText = label, counter = counter });
         pill.AddComponent<MoneyScript>();
@@ -201,8 +207,8 @@ public static class ResultsPanel
         });
         results.AddComponent(new SpriteLookup(atlas => stats.satisfactionSprites = [.. Find(atlas, s_satisfactionSprites)]));
         results.AddComponent(new TextLookup(stats));
-        stats.winText = UiBuilder.Label(results, "WinText", new Rect(460f, 210f, 1000f, 80f), "", 54f, HorizontalAlignment.Center, Gold);
-        stats.loseText = UiBuilder.Label(results, "LoseText", new Rect(460f, 210f, 1000f, 80f), "", 54f, HorizontalAlignment.Center, KitchenScene.Ink);
+        stats.winText = UiBuilder.Label(results, "WinText", new Rect(460f, 210f, 1000f, 80f), "", 54f, HorizontalAlignment.Center, Gold).ShrinkToFit(oneLine: true);
+        stats.loseText = UiBuilder.Label(results, "LoseText", new Rect(460f, 210f, 1000f, 80f), "", 54f, HorizontalAlignment.Center, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         BuildStars(results, stats);
         BuildWallet(results, stats);
         BuildRows(results, stats);
@@ -239,9 +245,27 @@ public static class ResultsPanel
 
         stars.SetActive(false);
         stats.stars = stars;
-        var confetti = UiBuilder.Container(results, "Confetti", Around(s_starCentres[1], 10f)).GameObject;
-        var burst = confetti.AddComponent(new Burst { count = 40, size = 22f, radius = 560f, duration = 1.6f, colors = s_confettiColors });
-        Listen(confetti, stats.GameWon, burst.Play);
+
+        // A win rains confetti over the dimmed kitchen, around the card.
+        var rain = UiBuilder.Container(results, "Confetti", Canvas.Area).GameObject;
+        rain.SiblingIndex = 1;
+        rain.AddComponent(new Window_Confetti { pfConfetti = ConfettiPiece, colorArray = [.. s_confettiColors.Select(Color.FromHex)] });
+        rain.SetActive(false);
+        var win = new GameObject("ConfettiWin");
+        win.AddComponent(new ConfettiWin { confettiObjects = [rain], initialDelay = 0.3f, m_Delay = 1f });
+        win.SetActive(false);
+        win.SetParent(results);
+        Listen(results, stats.GameWon, () => win.SetActive(true));
+    }
+
+    private static GameObject ConfettiPiece()
+    {
+        var piece = new GameObject("Piece");
+        piece.AddComponent(new RectTransform { size = new Vector2(24f, 12f) });
+        piece.AddComponent(new Image { raycastTarget = false });
+        piece.AddComponent(new AtlasSprite { spriteName = "confetti" });
+        piece.SetActive(false);
+        return piece;
     }
 
     private static Rect Around(Vector2 centre, float size) => new(centre.X - (size / 2f), centre.Y - (size / 2f), size, size);
@@ -251,7 +275,7 @@ public static class ResultsPanel
     {
         var wallet = UiBuilder.Panel(results, "Wallet", new Rect(1316f, 104f, 184f, 72f)).GameObject;
         var coin = UiBuilder.Picture(wallet, "Coin", new Rect(10f, 10f, 52f, 52f), "coin").GameObject;
-        stats.totalMoneyText = UiBuilder.Label(wallet, "Money", new Rect(66f, 6f, 110f, 60f), "0", 34f, HorizontalAlignment.Left, KitchenScene.Ink);
+        stats.totalMoneyText = UiBuilder.Label(wallet, "Money", new Rect(66f, 6f, 110f, 60f), "0", 34f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         stats.mainCoinImg = coin;
         stats.coinDestination = coin;
     }
@@ -259,12 +283,12 @@ public static class ResultsPanel
     /// <summary>The objective rows, coins, tips, customers and meals, which pop in one by one; the coins row holds the pile that flies away.</summary>
     private static void BuildRows(GameObject results, Stats stats)
     {
-        var pop = results.AddComponent(new PopIn());
-        stats.totalAmountText = Row(results, pop, 0, "coin", "Coins");
-        stats.bonusText = Row(results, pop, 1, "star_lit", "Tips");
-        stats.servedCustomersText = Row(results, pop, 2, "customer_head_happy", "Customers");
-        stats.servedMealsText = Row(results, pop, 3, "plate", "Meals");
-        var coins = pop.rows[0];
+        var rows = new List<GameObject>(4);
+        stats.totalAmountText = Row(results, rows, 0, "coin", "Coins");
+        stats.bonusText = Row(results, rows, 1, KitchenScene.TipSprite, "Tips");
+        stats.servedCustomersText = Row(results, rows, 2, "customer_head_happy", "Customers");
+        stats.servedMealsText = Row(results, rows, 3, "icon_meal", "Meals");
+        var coins = rows[0];
         for (int i = 0; i < 6; i++)
         {
             var offset = new Vector2((i % 3) * 5f, (i / 3) * -6f);
@@ -272,28 +296,32 @@ public static class ResultsPanel
             stats.coinTemplates.Add(piece);
         }
 
-        stats.middlePop = pop;
+        stats.middlePop = results.AddComponent(new PopOutScript { popObjects = [.. rows] });
     }
 
-    private static Label Row(GameObject results, PopIn pop, int index, string icon, string word)
+    private static Label Row(GameObject results, List<GameObject> rows, int index, string icon, string word)
     {
         var row = UiBuilder.Panel(results, word + " row", new Rect(470f, 500f + (index * 80f), 480f, 68f), UiBuilder.PanelSprite, s_rowColor).GameObject;
         row.Transform.LocalScale = Vector2.Zero;
         UiBuilder.Picture(row, "Icon", new Rect(12f, 8f, 52f, 52f), icon);
-        UiBuilder.Label(row, "Caption", new Rect(76f, 0f, 240f, 68f), UiText.Term(Term(word)), 30f, HorizontalAlignment.Left, KitchenScene.Ink);
-        var value = UiBuilder.Label(row, "Value", new Rect(316f, 0f, 96f, 68f), "0", 36f, HorizontalAlignment.Right, KitchenScene.Ink);
+        UiBuilder.Label(row, "Caption", new Rect(76f, 0f, 240f, 68f), UiText.Term(Term(word)), 30f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
+        var value = UiBuilder.Label(row, "Value", new Rect(316f, 0f, 96f, 68f), "0", 36f, HorizontalAlignment.Right, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         CheckMark(row, new Rect(420f, 10f, 48f, 48f));
-        pop.rows.Add(row);
+        rows.Add(row);
         return value;
     }
 
+    /// <summary>A mark that grows in as a green tick or a red cross.</summary>
     private static void CheckMark(GameObject parent, Rect rect)
     {
-        var mark = UiBuilder.Picture(parent, "Check", rect, "dot").GameObject;
-        mark.Transform.LocalScale = Vector2.Zero;
-        var first = UiBuilder.Picture(mark, "Stroke 1", new Rect(0f, 0f, 1f, 1f), null, Color.White);
-        var second = UiBuilder.Picture(mark, "Stroke 2", new Rect(0f, 0f, 1f, 1f), null, Color.White);
-        mark.AddComponent(new TickMark { size = rect.Width, first = first, second = second });
+        var image = UiBuilder.Picture(parent, "Check", rect, null);
+        image.Transform.LocalScale = Vector2.Zero;
+        var mark = image.GameObject.AddComponent(new CheckMarkScript { checkImage = image });
+        image.GameObject.AddComponent(new SpriteLookup(atlas =>
+        {
+            mark.tickSprite = atlas.Find("tick");
+            mark.untickSprite = atlas.Find("cross");
+        }));
     }
 
     /// <summary>The target, the satisfaction with its face, and the shop button that nudges after a modest day.</summary>
@@ -301,13 +329,21 @@ public static class ResultsPanel
     {
         var target = UiBuilder.Panel(results, "Target row", new Rect(980f, 500f, 470f, 68f), UiBuilder.PanelSprite, s_rowColor).GameObject;
         UiBuilder.Picture(target, "Icon", new Rect(12f, 8f, 52f, 52f), "star_lit");
-        UiBuilder.Label(target, "Caption", new Rect(76f, 0f, 260f, 68f), UiText.Term(Term("Target")), 30f, HorizontalAlignment.Left, KitchenScene.Ink);
-        stats.targetText = UiBuilder.Label(target, "Value", new Rect(340f, 0f, 110f, 68f), "0", 36f, HorizontalAlignment.Right, KitchenScene.Ink);
+        UiBuilder.Label(target, "Caption", new Rect(76f, 0f, 260f, 68f), UiText.Term(Term("Target")), 30f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
+        stats.targetText = UiBuilder.Label(target, "Value", new Rect(340f, 0f, 110f, 68f), "0", 36f, HorizontalAlignment.Right, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         stats.customerSatisfaction = UiBuilder.Picture(results, "Satisfaction", new Rect(990f, 586f, 110f, 110f), "customer_head_neutral");
-        stats.happyCustomersText = UiBuilder.Label(results, "SatisfactionRate", new Rect(1116f, 580f, 330f, 70f), "0%", 60f, HorizontalAlignment.Left, Warm);
-        UiBuilder.Label(results, "SatisfactionCaption", new Rect(1116f, 648f, 330f, 44f), UiText.Term(Term("Satisfaction")), 28f, HorizontalAlignment.Left, KitchenScene.Ink);
+        stats.happyCustomersText = UiBuilder.Label(results, "SatisfactionRate", new Rect(1116f, 580f, 330f, 70f), "0%", 60f, HorizontalAlignment.Left, Warm).ShrinkToFit(oneLine: true);
+        UiBuilder.Label(results, "SatisfactionCaption", new Rect(1116f, 648f, 330f, 44f), UiText.Term(Term("Satisfaction")), 28f, HorizontalAlignment.Left, KitchenScene.Ink).ShrinkToFit(oneLine: true);
         var shop = UiBuilder.Button(results, "ShopButton", new Rect(1190f, 812f, 260f, 60f), UiText.Term(Term("Shop")), () => TempScoreManager.instance?.GoToUpgrades(), captionSize: 30f).GameObject;
-        stats.upgradeWiggle = shop.AddComponent(new Nudge { Enabled = false });
+        var rest = shop.Transform.LocalPosition;
+        stats.upgradeWiggle = shop.AddComponent(new TransformPositionAnimation
+        {
+            Enabled = false,
+            pingPong = true,
+            pulsePerSecond = 1.25f,
+            startPosition = rest,
+            endPosition = rest - new Vector2(0f, 10f),
+        });
         shop.SetActive(false);
         stats.shopButton = shop;
     }
@@ -377,7 +413,8 @@ public static class ResultsPanel
 
     private static GameObject NavigationButton(GameObject panel, string term, Action click, Color tint)
     {
-        var button = UiBuilder.Button(panel, term[(term.IndexOf('/', StringComparison.Ordinal) + 1)..], new Rect(0f, 0f, 280f, 100f), UiText.Term(term), click);
+        var button = UiBuilder.Button(panel, term[(term.IndexOf('/', StringComparison.Ordinal) + 1)..], new Rect(0f, 0f, 320f, 100f), UiText.Term(term), click);
+        button.GameObject.FindChild("Caption")?.GetComponent<Label>()?.ShrinkToFit(oneLine: true);
         if (button.targetGraphic is { } graphic)
         {
             graphic.color = tint;
@@ -386,11 +423,18 @@ public static class ResultsPanel
         return button.GameObject;
     }
 
-    /// <summary>On a day that brings new food (not a tutorial, not hard mode) the Food notice opens as the kitchen does; closing it starts the rush.</summary>
+    /// <summary>
+    /// On a day that brings new food (not a tutorial, not hard mode) the Food notice opens as the
+    /// kitchen does, before the rush, and holds the day: the rush waits (no customer comes, so no
+    /// patience runs and the day timer does not start) and the notice takes every tap, so nothing
+    /// is cooked, until its button closes it and starts the rush. It keeps the back key, so it is
+    /// not closed past its button.
+    /// </summary>
     private static void BuildNewItemsNotice(GameObject hud, Runtime runtime)
     {
-        var window = BuildNewItemsPopUp(hud, NewItemsPopUp.itemType.Food, runtime, () => TempScoreManager.instance?.StartCustomerRush(true));
-        hud.AddComponent(new NoticeOpener { window = window });
+        var opener = hud.AddComponent(new NoticeOpener());
+        opener.window = BuildNewItemsPopUp(hud, NewItemsPopUp.itemType.Food, runtime, opener.Release);
+        opener.window.closeOnBack = false;
     }
 
     private static void Listen(GameObject owner, GameEvent? channel, Action answer)
@@ -440,101 +484,6 @@ public static class ResultsPanel
             {
                 terms[i] = texts.GetTranslation(terms[i]);
             }
-        }
-    }
-
-    /// <summary>A round mark drawn as two strokes: a green tick or a red cross, growing in.</summary>
-    private sealed class TickMark : Component, ICheckMark
-    {
-        public const float GrowSeconds = 0.5f;
-
-        private static readonly Color s_tick = Color.FromHex("#2FA55A");
-        private static readonly Color s_cross = Color.FromHex("#D93A3A");
-
-        public float size = 48f;
-
-        public Image? first;
-
-        public Image? second;
-
-        public void ProcessTick()
-        {
-            // Strokes for a mark 48 wide: a short one down to the right, a long one up to the right.
-            Stroke(first, new Vector2(-8f, 6f), 14f, 45f);
-            Stroke(second, new Vector2(5f, 0f), 27f, -52f);
-            Show(s_tick);
-        }
-
-        public void ProcessUnTick()
-        {
-            Stroke(first, Vector2.Zero, 28f, 45f);
-            Stroke(second, Vector2.Zero, 28f, -45f);
-            Show(s_cross);
-        }
-
-        private void Stroke(Image? stroke, Vector2 centre, float length, float degrees)
-        {
-            if (stroke?.GetComponent<RectTransform>() is not { } rect)
-            {
-                return;
-            }
-
-            float scale = size / 48f;
-            rect.size = new Vector2(length * scale, 6f * scale);
-            stroke.Transform.LocalPosition = centre * scale;
-            stroke.Transform.LocalRotation = degrees;
-        }
-
-        private void Show(Color color)
-        {
-            if (GetComponent<Image>() is { } dot)
-            {
-                dot.color = color;
-            }
-
-            Transform.DOScale(1f, GrowSeconds).SetEase(Ease.OutBack);
-        }
-    }
-
-    /// <summary>The objective rows, popped in one after another.</summary>
-    private sealed class PopIn : Component, IPopOut
-    {
-        private static readonly WaitForSeconds s_gap = new(0.5f);
-
-        public List<GameObject> rows = new();
-
-        public IReadOnlyList<GameObject> popObjects => rows;
-
-        public void InItiatePopOut() => StartCoroutine(PopRows());
-
-        private IEnumerator PopRows()
-        {
-            foreach (var row in rows)
-            {
-                row.Transform.DOScale(1f, 0.2f).SetEase(Ease.OutBack);
-                yield return s_gap;
-            }
-        }
-    }
-
-    /// <summary>Bobs its object up and down while enabled, to draw the eye to it.</summary>
-    private sealed class Nudge : Component
-    {
-        private Vector2 _rest;
-        private Tween? _bob;
-
-        protected override void Awake() => _rest = Transform.LocalPosition;
-
-        protected override void OnEnable()
-        {
-            Transform.LocalPosition = _rest;
-            _bob = Transform.DOLocalMoveY(_rest.Y - 10f, 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        }
-
-        protected override void OnDisable()
-        {
-            _bob?.Kill();
-            Transform.LocalPosition = _rest;
         }
     }
 
@@ -642,10 +591,22 @@ public static class ResultsPanel
         }
     }
 
-    /// <summary>Opens the Food notice on the first frame of a day that brings new food, announcing it with the new-item sound.</summary>
+    /// <summary>
+    /// Opens the Food notice on the first frame of a day that brings new food, announcing it with
+    /// the new-item sound, and keeps the rush from starting while it shows; <see cref="Release"/>
+    /// starts it.
+    /// </summary>
     private sealed class NoticeOpener : Component
     {
         public Window? window;
+
+        private bool _holding;
+
+        public void Release()
+        {
+            _holding = false;
+            TempScoreManager.instance?.StartCustomerRush(true);
+        }
 
         protected override void Start()
         {
@@ -658,6 +619,16 @@ public static class ResultsPanel
 
             window.Open();
             window.GetComponent<NewItemsPopUp>()?.PlaySound();
+            _holding = true;
+        }
+
+        /// <summary>Every frame, after the day has had its say: while the notice holds the day, the rush has not begun.</summary>
+        protected override void LateUpdate()
+        {
+            if (_holding)
+            {
+                TempScoreManager.instance?.StopCustomerRush();
+            }
         }
     }
 }

@@ -198,6 +198,7 @@ public sealed class DragScript : Component, IPointerDownHandler, IPointerUpHandl
         if (!cooked || (isStore && controller.testBin))
         {
             PlaySound("FoodRejected");
+            KitchenAnimations.Shake(Transform);
             return;
         }
 
@@ -329,6 +330,7 @@ public sealed class DragScript : Component, IPointerDownHandler, IPointerUpHandl
     {
         if (!ReadyToServe() || ServedItem.Of(this) is not { } item)
         {
+            KitchenAnimations.Shake(Transform);
             return;
         }
 
@@ -350,6 +352,11 @@ public sealed class DragScript : Component, IPointerDownHandler, IPointerUpHandl
         if (_candidates.Count > 0)
         {
             SelectCustomer(_candidates);
+        }
+        else
+        {
+            // No one waits for it: silent, as the design has it, but the item shakes its "no".
+            KitchenAnimations.Shake(Transform);
         }
 
         _candidates.Clear();
@@ -515,6 +522,7 @@ public sealed class DragScript : Component, IPointerDownHandler, IPointerUpHandl
     private void Reject(CookDish? cook)
     {
         PlaySound("FoodRejected");
+        KitchenAnimations.Shake(Transform);
         if (!noCookDish)
         {
             cook?.ShowTimerBar();

@@ -41,7 +41,7 @@ public sealed class AddOn : Component
         int id = addOn?.addOnId ?? 0;
         if (ServingTable.FirstPlate(p => p.TakesAddOn(id)) is not { } plate)
         {
-            Stations.Reject();
+            Stations.Reject(GameObject);
             return;
         }
 
@@ -54,7 +54,7 @@ public sealed class AddOn : Component
     {
         if (condiment is not { } sauce || ServingTable.FirstPlate(p => p.TakesCondiment(sauce)) is not { } plate)
         {
-            Stations.Reject();
+            Stations.Reject(GameObject);
             return;
         }
 
@@ -68,7 +68,7 @@ public sealed class AddOn : Component
         int id = ingredient?.ingredientId ?? 0;
         if (ServingTable.FirstPlate(p => p.TakesIngredient(id)) is not { } plate)
         {
-            Stations.Reject();
+            Stations.Reject(GameObject);
             return;
         }
 
@@ -126,11 +126,11 @@ public sealed class AddOn : Component
     {
         if (addonTemplate is null || Stations.Stove is not { } stove)
         {
-            Stations.Reject();
+            Stations.Reject(GameObject);
             return;
         }
 
-        if (stove.FreeSlot(boiler) is not { } slot)
+        if (stove.FreeSlot(boiler, GameObject) is not { } slot)
         {
             return;
         }

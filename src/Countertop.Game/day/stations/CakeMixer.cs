@@ -83,7 +83,7 @@ public sealed class CakeMixer : Component
         isFree = false;
         if (isBusy)
         {
-            Stations.Reject();
+            Stations.Reject(GameObject);
             return;
         }
 
@@ -97,7 +97,7 @@ public sealed class CakeMixer : Component
     {
         if (ServingTable.FirstPlate(p => p.IsEmpty) is not { } plate)
         {
-            Stations.Reject();
+            Stations.Reject(GameObject);
             return;
         }
 

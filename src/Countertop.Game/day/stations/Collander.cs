@@ -24,7 +24,7 @@ public sealed class Collander : Component
 
         if (ServingTable.FirstPlate(p => p.IsEmpty) is not { } plate)
         {
-            Stations.Reject();
+            Stations.Reject(GameObject);
             return;
         }
 
@@ -49,7 +49,7 @@ public sealed class Collander : Component
 
         if (ServingTable.FirstPlate(p => p.TakesTopping(id)) is not { } plate)
         {
-            Stations.Reject();
+            Stations.Reject(GameObject);
             return;
         }
 

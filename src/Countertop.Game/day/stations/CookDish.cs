@@ -448,7 +448,7 @@ public sealed class CookDish : Component
 
     private bool Blink() => ((long)(Time.Time / BlinkSeconds) & 1) == 0;
 
-    /// <summary>The idle hand over a cooked item on the first days, and the tutorial's hand.</summary>
+    /// <summary>The idle hand over a cooked item on the first days, and the tutorial's hand; never over a burnt item.</summary>
     private void Hint(TempScoreManager manager)
     {
         bool onStove = !removed;
@@ -467,6 +467,13 @@ public sealed class CookDish : Component
         {
             handIndicator?.SetActive(false);
             HideTimerBar();
+        }
+
+        // The hand says "ready, tap me": a burnt item never looks ready, whatever hint was up.
+        if (isBurnt)
+        {
+            handIndicator?.SetActive(false);
+            return;
         }
 
         if ((manager.inTutorial && isReady) || manager.testBin)

@@ -37,7 +37,13 @@ public static class CookingStations
     public const float MixSeconds = 4f;
 
     /// <summary>Pixels between the centres of two supplies in their row.</summary>
-    public const float SupplyStep = 100f;
+    public const float SupplyStep = 106f;
+
+    /// <summary>The picture of a burner once it is bought: a pan on a lit burner, covering the padlock of the burner not yet bought.</summary>
+    public const string PanSprite = "stove_pan";
+
+    /// <summary>The crate a supply's food lies in.</summary>
+    public const string CrateSprite = "station_crate";
 
     /// <summary>Pixels from the serving table's lower edge to the centre of the supply row.</summary>
     public const float SupplyGap = 45f;
@@ -50,8 +56,9 @@ public static class CookingStations
     private const float BarWidth = 84f;
     private const float BarHeight = 16f;
 
-    private static readonly Vector2 s_itemBox = new(110f, 70f);
-    private static readonly Vector2 s_supplyBox = new(84f, 70f);
+    private static readonly Vector2 s_itemBox = new(130f, 80f);
+    private static readonly Vector2 s_supplyBox = new(94f, 62f);
+    private static readonly Vector2 s_crateSize = new(104f, 82f);
     private static readonly Vector2 s_smallestTap = new(70f, 60f);
     private static readonly Color s_badgeColor = Color.FromHex("#E5483B");
     private static readonly Color s_handColor = Color.FromHex("#FFEB04");
@@ -153,7 +160,7 @@ public static class CookingStations
     public static GameObject CookingItem(FoodIngredientSO ingredient, DragScript.DragType kind, bool isLayer1, SpriteAtlas? atlas)
     {
         var item = new GameObject("Item") { Tag = FireArea.FoodTag };
-        var size = Fit(ingredient.raw ?? ingredient.cooked, s_itemBox);
+        var size = StationPicture.Fit(ingredient.raw ?? ingredient.cooked, s_itemBox);
         var picture = item.AddComponent(new SpriteRenderer
         {
             sprite = ingredient.raw,
@@ -269,18 +276,6 @@ public static class CookingStations
     private static FoodIngredientSO Cooks(string name, int id, Sprite? picture) =>
         new() { name = name, ingredientId = id, raw = picture, cooked = picture, burnt = picture };
 
-    /// <summary>The size of <paramref name="sprite"/> fitted into <paramref name="box"/>, keeping its shape; the box without one.</summary>
-    private static Vector2 Fit(Sprite? sprite, Vector2 box)
-    {
-        if (sprite is null || sprite.Width == 0 || sprite.Height == 0)
-        {
-            return box;
-        }
-
-        float scale = Math.Min(box.X / sprite.Width, box.Y / sprite.Height);
-        return sprite.Size * scale;
-    }
-
     /// <summary>A tappable picture that runs <paramref name="tap"/>.</summary>
     private static GameObject TapPicture(GameObject parent, string name, Sprite? sprite, Vector2 position, Vector2 size, int order, Action tap)
     {
@@ -322,7 +317,7 @@ public static class CookingStations
             id = id,
             isBoiler = boiler,
             fireAreaSound = boiler ? FireArea.BoilingSound : FireArea.FryingSound,
-            unlockedStove = atlas?.Find("icon_frying_slot"),
+            unlockedStove = atlas?.Find(PanSprite),
             oilSmoke = Effect(slot, "OilSmoke", s_steam, s_steam.WithAlpha(0f), rate: 8f, burst: 0, rise: 40f, grow: 0.7f),
             fire = Effect(slot, "Fire", s_flame, s_flameEnd, rate: 24f, burst: 6, rise: 90f, grow: 0.05f),
             smoke = Effect(slot, "Smoke", s_smoke, s_smoke.WithAlpha(0f), rate: 10f, burst: 4, rise: 50f, grow: 1f),
@@ -418,7 +413,7 @@ public static class CookingStations
             int dish = k;
             Action put = boil ? () => stove.BoilDish(dish) : () => stove.SpawnDish(dish);
             var supply = Supply(row, "Ingredient " + Number(k), ingredients[k].raw, new Vector2(left + (at++ * SupplyStep), 0f), put, atlas);
-            supply.GetComponent<SpriteRenderer>()!.Enabled = k == 0;
+            Stations.ShowPictures(supply, k == 0);
             supply.GetComponent<BoxCollider2D>()!.Enabled = k == 0;
             stove.IngredientSupplies.Add(supply);
         }
@@ -438,10 +433,12 @@ public static class CookingStations
         stove.handIndicator = Hand(row, new Vector2(left, -s_supplyBox.Y), atlas);
     }
 
+    /// <summary>A supply: its food lying in a crate, tapped as a whole.</summary>
     private static GameObject Supply(GameObject row, string name, Sprite? sprite, Vector2 position, Action tap, SpriteAtlas? atlas)
     {
-        var supply = TapPicture(row, name, sprite, position, Fit(sprite, s_supplyBox), KitchenLayoutTemplate.StationLayer, tap);
-        supply.GetComponent<BoxCollider2D>()!.size = s_supplyBox;
+        var supply = TapPicture(row, name, sprite, position, StationPicture.Fit(sprite, s_supplyBox), KitchenLayoutTemplate.StationLayer, tap);
+        supply.GetComponent<BoxCollider2D>()!.size = s_crateSize;
+        StationPicture.Create(supply, "Crate", atlas?.Find(CrateSprite), new Vector2(0f, s_crateSize.Y * 0.08f), s_crateSize, KitchenLayoutTemplate.StationLayer - 1);
         Badge(supply, new Vector2(s_supplyBox.X * 0.4f, -s_supplyBox.Y * 0.4f), ItemOrder, atlas);
         return supply;
     }

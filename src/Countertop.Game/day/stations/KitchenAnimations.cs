@@ -7,9 +7,10 @@ using Countertop.Engine.Tweening;
 namespace Countertop.Game.day.stations;
 
 /// <summary>
-/// The two small animations every kitchen station shares: the bounce of a layer picture that has
-/// just been put on a plate, and the NEW badge of a station or plate seen for the first time,
-/// which waits, shrinks away and hides. Both run on game time.
+/// The small animations every kitchen station shares: the bounce of a layer picture that has
+/// just been put on a plate, the NEW badge of a station or plate seen for the first time, which
+/// waits, shrinks away and hides, and the shake of what was tapped to no purpose. All run on game
+/// time.
 /// </summary>
 public static class KitchenAnimations
 {
@@ -18,6 +19,12 @@ public static class KitchenAnimations
     public const float BounceSeconds = 0.1f;
 
     public const float BadgeShrinkSeconds = 1.5f;
+
+    /// <summary>Degrees a refused item tilts to each side as it shakes.</summary>
+    public const float ShakeDegrees = 12f;
+
+    /// <summary>Seconds of one tilt; four of them make the shake.</summary>
+    public const float ShakeStepSeconds = 0.06f;
 
     private static readonly WaitForSeconds s_badgeShown = new(2f);
     private static readonly WaitForSeconds s_badgeShrunk = new(2.5f);
@@ -28,6 +35,21 @@ public static class KitchenAnimations
         var rest = picture.LocalScale;
         picture.DOScale(new Vector2(BounceScale), BounceSeconds);
         picture.DOScale(rest, BounceSeconds).SetDelay(BounceSeconds);
+    }
+
+    /// <summary>
+    /// A quick "no": the picture tilts to one side and the other and comes back upright. A
+    /// picture that is not upright (shaking already) is left alone.
+    /// </summary>
+    public static void Shake(Transform picture)
+    {
+        if (MathF.Abs(picture.LocalRotation) > 0.01f)
+        {
+            return;
+        }
+
+        picture.DOLocalRotate(ShakeDegrees, ShakeStepSeconds).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo);
+        picture.DOLocalRotate(-ShakeDegrees, ShakeStepSeconds).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo).SetDelay(2 * ShakeStepSeconds);
     }
 
     /// <summary>The NEW badge: 2 s shown, shrinks to nothing over 1.5 s, 2.5 s after the shrink began it hides.</summary>

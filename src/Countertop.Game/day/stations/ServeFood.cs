@@ -81,15 +81,15 @@ public sealed class ServeFood : Component
         }
     }
 
-    /// <summary>The first free frying slot (or boiler) among those available; none plays the refusal.</summary>
-    public FireArea? FreeSlot(bool boiler)
+    /// <summary>The first free frying slot (or boiler) among those available; none plays the refusal and shakes what was tapped.</summary>
+    public FireArea? FreeSlot(bool boiler, GameObject? tapped = null)
     {
         var slot = boiler
             ? Stations.FreeSlot(BoilSlots, Upgrades.availableBoilers)
             : Stations.FreeSlot(FireSlots, Upgrades.availableFryingSlots);
         if (slot is null)
         {
-            Stations.Reject();
+            Stations.Reject(tapped);
         }
 
         return slot;
@@ -134,7 +134,8 @@ public sealed class ServeFood : Component
 
     private void Put(List<Func<GameObject>> templates, int index, bool boiler, string sound)
     {
-        if (index < 0 || index >= templates.Count || FreeSlot(boiler) is not { } slot)
+        var tapped = templates == foodIngredientTemplates && index >= 0 && index < IngredientSupplies.Count ? IngredientSupplies[index] : null;
+        if (index < 0 || index >= templates.Count || FreeSlot(boiler, tapped) is not { } slot)
         {
             return;
         }
@@ -179,7 +180,7 @@ public sealed class ServeFood : Component
         for (int k = 1; k < available; k++)
         {
             var supply = IngredientSupplies[k];
-            Enable(supply.GetComponent<SpriteRenderer>(), true);
+            Stations.ShowPictures(supply, true);
             Enable(supply.GetComponent<BoxCollider2D>(), true);
             Stations.ShowNewBadge(this, supply, Key(IngredientKey, k), Runtime.Store);
         }
@@ -187,7 +188,7 @@ public sealed class ServeFood : Component
         int total = Math.Min(Upgrades.totalIngredients, IngredientSupplies.Count);
         for (int k = Math.Max(available, 0); k < total; k++)
         {
-            Enable(IngredientSupplies[k].GetComponent<SpriteRenderer>(), false);
+            Stations.ShowPictures(IngredientSupplies[k], false);
         }
     }
 

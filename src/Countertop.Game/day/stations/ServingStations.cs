@@ -19,8 +19,10 @@ namespace Countertop.Game.day.stations;
 /// dispenser places. A plate stands in its slot with its layer pictures stacked on it, hidden
 /// until a layer is put on: the meal's bread or bun, the cooked ingredient on it, and the add-on
 /// and condiment as small badges above; a side with its topping on it. Beside the table stand
-/// the dish buttons that put a meal's base on the first empty plate. Each dispenser holds a cup
-/// with its fill bar and pouring sound; below them sits the fill button of fill-button days.
+/// the dish buttons, baskets of each meal's base, that put it on the first empty plate. Each
+/// drink machine shows its drink on its front and holds a cup in its bay, under the nozzle that
+/// pours into it, with the cup's fill bar and pouring sound; below them sits the fill button of
+/// fill-button days.
 /// </summary>
 public static class ServingStations
 {
@@ -32,6 +34,19 @@ public static class ServingStations
     public const string DrawnDispensers = "Dispensers";
 
     public const string PourSound = "PourDrink1";
+
+    public const string BasketSprite = "station_basket";
+
+    /// <summary>Where a drink machine's nozzle ends and its cup stands, as shares of its height from its centre.</summary>
+    private const float NozzleTip = 0.06f;
+    private const float CupFloor = 0.38f;
+
+    /// <summary>The centre of a drink machine's label, as a share of its height from its centre, and the label's size as shares of the machine's.</summary>
+    private const float LabelCentre = -0.185f;
+    private static readonly Vector2 s_labelBox = new(0.5f, 0.27f);
+
+    /// <summary>The most a cup takes of its machine's bay, as shares of the machine's size.</summary>
+    private static readonly Vector2 s_cupBox = new(0.55f, 0.31f);
 
     private static readonly Color s_badgeColor = Color.FromHex("#E5483B");
     private static readonly Color s_liquidColor = Color.FromHex("#C0392BCC");
@@ -142,15 +157,16 @@ public static class ServingStations
         return plate;
     }
 
-    /// <summary>An empty cup of <paramref name="drink"/> as it stands in a dispenser <paramref name="dispenserSize"/> big: its picture, tap area, fill bar and pouring sound.</summary>
+    /// <summary>An empty cup of <paramref name="drink"/> as it stands on the tray of a dispenser <paramref name="dispenserSize"/> big: its picture, tap area, fill bar and pouring sound.</summary>
     private static GameObject Cup(DrinkSO? drink, Vector2 dispenserSize, int order, Sound? pour, AudioSystem? audio)
     {
-        var size = new Vector2(dispenserSize.X * 0.5f, dispenserSize.Y * 0.55f);
+        var sprite = drink?.emptyCups.FirstOrDefault();
+        var size = StationPicture.Fit(sprite, dispenserSize * s_cupBox);
         var cup = new GameObject("Cup");
-        cup.Transform.LocalPosition = new Vector2(0f, dispenserSize.Y * 0.2f);
+        cup.Transform.LocalPosition = new Vector2(0f, (dispenserSize.Y * CupFloor) - (size.Y / 2f));
         var picture = cup.AddComponent(new SpriteRenderer
         {
-            sprite = drink?.emptyCups.FirstOrDefault(),
+            sprite = sprite,
             drawSize = size,
             sortingLayer = KitchenLayoutTemplate.StationLayer,
             sortingOrder = order + 2,
@@ -255,19 +271,20 @@ public static class ServingStations
     {
         var buttons = new GameObject("DishButtons", parent);
         var dishes = location.orders?.dishes ?? [];
-        var size = new Vector2(110f, tableProp.height * 0.6f);
+        var size = new Vector2(130f, 78f);
         float left = tableProp.x + (tableProp.width / 2f) + (size.X / 2f) + 20f;
         int available = GameStateManager.UpgradesManager.availableMeals;
         for (int i = 0; i < dishes.Length; i++)
         {
             int meal = dishes[i].id;
             var button = new GameObject("Dish " + Number(i), buttons);
-            button.Transform.LocalPosition = new Vector2(left + (i * (size.X + 10f)), tableProp.y - 10f);
-            button.AddComponent(new SpriteRenderer { sprite = atlas?.Find("panel"), drawSize = size, sortingLayer = tableProp.layer, sortingOrder = tableProp.order });
-            StationPicture.Create(button, "Meal", dishes[i].dish, Vector2.Zero, size * 0.85f, tableProp.order + 1);
+            button.Transform.LocalPosition = new Vector2(left + (i * (size.X + 10f)), tableProp.y);
+            button.AddComponent(new SpriteRenderer { sprite = atlas?.Find(BasketSprite), drawSize = size, sortingLayer = tableProp.layer, sortingOrder = tableProp.order });
+            StationPicture.Create(button, "Meal", dishes[i].dish, new Vector2(0f, -size.Y * 0.22f), StationPicture.Fit(dishes[i].dish, size * new Vector2(0.8f, 0.7f)), tableProp.order + 1);
             button.AddComponent(new BoxCollider2D { size = size });
             button.AddComponent(new Button { pressedScale = 0.9f, onClick = { () => table.SpawnDish(meal) } });
             button.SetActive(meal <= available);
+            table.dishButtons.Add(button);
         }
     }
 
@@ -293,7 +310,9 @@ public static class ServingStations
         gameObject.AddComponent(new BoxCollider2D { size = place.Size });
         var dispenser = new Dispenser { dispenserId = index, cup = () => Cup(drink, place.Size, place.order, pour, audio), holder = gameObject };
         Cup(drink, place.Size, place.order, pour, audio).SetParent(gameObject);
-        dispenser.liquid = StationPicture.Create(gameObject, "Liquid", atlas?.Find("white"), new Vector2(0f, -place.height * 0.15f), new Vector2(8f, place.height * 0.3f), place.order + 1, s_liquidColor);
+        Label(gameObject, drink, place);
+        float stream = place.height * (CupFloor - NozzleTip) * 0.45f;
+        dispenser.liquid = StationPicture.Create(gameObject, "Liquid", atlas?.Find("white"), new Vector2(0f, (place.height * NozzleTip) + (stream / 2f)), new Vector2(7f, stream), place.order + 3, s_liquidColor);
         dispenser.liquid.SetActive(false);
         dispenser.handIndicator = Hand(gameObject, place, atlas);
         gameObject.AddComponent(new Button { pressedScale = 1f, onClick = { dispenser.StartFilling, () => TempScoreManager.instance?.DrinkTutorial() } });
@@ -301,10 +320,22 @@ public static class ServingStations
         return gameObject;
     }
 
-    /// <summary>The hint pointing down at a full cup left standing.</summary>
+    /// <summary>The machine's front says what it pours: the full cup of its drink.</summary>
+    private static void Label(GameObject dispenser, DrinkSO? drink, KitchenLayout.Prop place)
+    {
+        var full = drink?.fullCups.FirstOrDefault();
+        if (full is null)
+        {
+            return;
+        }
+
+        StationPicture.Create(dispenser, "Label", full, new Vector2(0f, place.height * LabelCentre), StationPicture.Fit(full, place.Size * s_labelBox), place.order + 1);
+    }
+
+    /// <summary>The hint pointing down at a full cup left standing, from the machine's top (clear of the dish buttons beside it).</summary>
     private static GameObject Hand(GameObject dispenser, KitchenLayout.Prop place, SpriteAtlas? atlas)
     {
-        var hand = StationPicture.Create(dispenser, "Hand", atlas?.Find("icon_back"), new Vector2(0f, -(place.height / 2f) - 34f), new Vector2(52f), place.order + 5, s_handColor);
+        var hand = StationPicture.Create(dispenser, "Hand", atlas?.Find("icon_back"), new Vector2(0f, -(place.height / 2f) + 20f), new Vector2(52f), place.order + 5, s_handColor);
         hand.Transform.LocalRotation = -90f;
         hand.SetActive(false);
         return hand;

@@ -35,6 +35,9 @@ public sealed class ServingTable : Component
 
     public Func<GameObject>? dishTemplate;
 
+    /// <summary>The dish button of each meal id (index id - 1), which shakes when it finds no empty plate.</summary>
+    public List<GameObject> dishButtons = new();
+
     private static TempScoreManager Controller =>
         TempScoreManager.instance ?? throw new InvalidOperationException("The serving table works only while a day controller runs.");
 
@@ -62,6 +65,11 @@ public sealed class ServingTable : Component
         if (FirstPlate(p => p.IsEmpty) is not { } plate)
         {
             bank?.PlayOneShot("FoodRejected");
+            if (foodId >= 1 && foodId <= dishButtons.Count)
+            {
+                KitchenAnimations.Shake(dishButtons[foodId - 1].Transform);
+            }
+
             return;
         }
 

@@ -58,7 +58,7 @@ public sealed class SidesTable : Component
 
         if (ServingTable.FirstPlate(p => p.IsEmpty) is not { } plate)
         {
-            Stations.Reject();
+            Stations.Reject(side);
             return;
         }
 
@@ -71,7 +71,7 @@ public sealed class SidesTable : Component
         int topping = ToppingId;
         if (ServingTable.FirstPlate(p => p.TakesTopping(topping)) is not { } plate)
         {
-            Stations.Reject();
+            Stations.Reject(layer2);
             return;
         }
 
@@ -85,14 +85,14 @@ public sealed class SidesTable : Component
     {
         if (sideTemplate is null || water is null)
         {
-            Stations.Reject();
+            Stations.Reject(side ?? GameObject);
             return;
         }
 
         var cup = sideTemplate();
         if (cup.GetComponent<Drink>() is not { } drink || !Wanted(new ServedItem('d', CupCode(drink), 1)))
         {
-            Stations.Reject();
+            Stations.Reject(side ?? GameObject);
             return;
         }
 
@@ -105,7 +105,7 @@ public sealed class SidesTable : Component
 
     public void SpawnToCook()
     {
-        if (sideTemplate is null || Stations.Stove?.FreeSlot(boiler: false) is not { } slot)
+        if (sideTemplate is null || Stations.Stove?.FreeSlot(boiler: false, side ?? GameObject) is not { } slot)
         {
             return;
         }
@@ -119,7 +119,7 @@ public sealed class SidesTable : Component
     {
         if (Stations.Stove?.cakeMixer is not { } mixer || mixer.InUse)
         {
-            Stations.Reject();
+            Stations.Reject(side ?? GameObject);
             return;
         }
 
@@ -147,7 +147,7 @@ public sealed class SidesTable : Component
             }
         }
 
-        Stations.Reject();
+        Stations.Reject(side ?? GameObject);
     }
 
     /// <summary>Fills colander number <paramref name="id"/> of the day's list; a full one stays as it is.</summary>

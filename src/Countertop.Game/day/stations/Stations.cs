@@ -1,4 +1,5 @@
 using Countertop.Engine;
+using Countertop.Engine.Rendering;
 using Countertop.Engine.Storage;
 using Countertop.Game.day;
 using Countertop.Game.shell.audio;
@@ -32,8 +33,26 @@ internal static class Stations
 
     public static void Stop(string sound) => Sounds?.StopAudio(sound);
 
-    /// <summary>Nothing fits: the kitchen's refusal sound, and nothing changes.</summary>
-    public static void Reject() => OneShot(FoodRejected);
+    /// <summary>Nothing fits: the kitchen's refusal sound, and what was tapped shakes; nothing else changes.</summary>
+    public static void Reject(GameObject? tapped)
+    {
+        OneShot(FoodRejected);
+        if (tapped.IsAlive())
+        {
+            KitchenAnimations.Shake(tapped.Transform);
+        }
+    }
+
+    /// <summary>Shows or hides every picture of a station (a supply's food and the crate it lies in) without touching what it holds.</summary>
+    public static void ShowPictures(GameObject station, bool on)
+    {
+        var pictures = new List<SpriteRenderer>();
+        station.GetComponentsInChildren(pictures, includeInactive: true);
+        foreach (var picture in pictures)
+        {
+            picture.Enabled = on;
+        }
+    }
 
     /// <summary>During the tutorial, the tutorial moves on a step.</summary>
     public static void TutorialStep()

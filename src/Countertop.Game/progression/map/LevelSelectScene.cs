@@ -10,8 +10,12 @@ using Countertop.Game.day.kitchen;
 using Countertop.Game.progression.shop;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
+using Countertop.Game.shell.effects;
+using Countertop.Game.shell.information;
 using Countertop.Game.shell.loading;
+using Countertop.Game.shell.settings;
 using Countertop.Game.state.assets;
+using Countertop.Game.state.codes;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
 
@@ -61,6 +65,7 @@ public static class LevelSelectScene
     private static readonly Color s_starBar = Color.FromHex("#F7C23A");
     private static readonly Color s_clock = Color.FromHex("#F79A3E");
     private static readonly Color s_chosenRobot = Color.FromHex("#FFE27A");
+    private static readonly Color s_robotName = Color.FromHex("#D9861A");
     private static readonly string[] s_ruleColors = ["#D93A3A", "#3C4E7C", "#E2742A"];
     private static readonly string[] s_ruleTerms = ["Rule_no_burning", "Rule_no_trashing", "Rule_no_angry_customer"];
 
@@ -103,6 +108,8 @@ public static class LevelSelectScene
         LockWithLocation(pages.Collection.GameObject, pager.Settle, ShopFromDay);
         BuildHardMode(root, levels);
         var panel = BuildLevelStart(root, levels, runtime);
+        var dayInfo = InformationScreen.Add(context, InformationScreen.DayInfoKey, InformationScreen.DayPages);
+        UiBuilder.Button(panel.Window.PanelTransform.GameObject, "Info", new Rect(24f, 22f, 64f, 64f), null, () => InformationScreen.Open(dayInfo), "icon_info");
         var notice = BuildNotice(root);
         var popups = LocationPager.Popups(root, runtime, levels.endLocation);
         levels.starIcons = FlyingStars(root);
@@ -113,6 +120,8 @@ public static class LevelSelectScene
         root.AddComponent(new MapOpened { popup = popups });
         context.Add(root);
         UpgradeShopScene.Add(context);
+        SettingsScreen.Add(context, root);
+        TouchRipples.Add(context);
         LoadingScreen.Add(context, GameScenes.FirstSceneName);
     }
 
@@ -290,9 +299,8 @@ public static class LevelSelectScene
             var card = UiBuilder.Panel(entry, "Card", UiBuilder.Whole(rect));
             card.raycastTarget = false;
             selection.botIcons.Add(card);
-            var name = UiBuilder.Label(card.GameObject, "Name", new Rect(4f, 100f, 152f, 34f), "", 24f, HorizontalAlignment.Center, KitchenScene.Ink);
-            name.autoSize = true;
-            name.maxFontSize = 24f;
+            var name = UiBuilder.Label(card.GameObject, "Name", new Rect(6f, 100f, 148f, 34f), "", 24f, HorizontalAlignment.Center, KitchenScene.Ink).ShrinkToFit();
+            name.minFontSize = 14f;
             name.GameObject.AddComponent(new Localize());
             UiBuilder.Picture(card.GameObject, "Icon", new Rect(36f, 10f, 88f, 88f), null);
             DayButtonTemplate.Padlock(entry, new Rect(50f, 30f, 60f, 70f));
@@ -329,16 +337,26 @@ public static class LevelSelectScene
         return lead;
     }
 
+    /// <summary>The notice of an unlock: a star, or the new robot's picture, the message and, for a robot, its name and its work.</summary>
     private static Window BuildNotice(GameObject root)
     {
-        var window = UiBuilder.Window(root, "UnlockNotice", new Vector2(900f, 480f));
+        var window = UiBuilder.Window(root, "UnlockNotice", new Vector2(900f, 600f));
         var panel = window.PanelTransform.GameObject;
         UiBuilder.Picture(panel, "Star", new Rect(400f, 34f, 100f, 100f), DayButtonTemplate.EarnedStarSprite);
-        UiBuilder.Label(panel, "Title", new Rect(0f, 140f, 900f, 70f), UiText.Term(Texts + "Notice_title"), 54f, HorizontalAlignment.Center, KitchenScene.Ink);
-        UiBuilder.Label(panel, "Message", new Rect(60f, 212f, 780f, 120f), "", 38f, HorizontalAlignment.Center, KitchenScene.Ink)
-            .GameObject.AddComponent(new Localize());
-        UiBuilder.Button(panel, "Close", new Rect(300f, 350f, 300f, 96f), UiText.Term(CloseTerm), window.Close);
+        UiBuilder.Picture(panel, "Robot", new Rect(380f, 18f, 140f, 140f), null).GameObject.SetActive(false);
+        UiBuilder.Label(panel, "Title", new Rect(0f, 150f, 900f, 70f), UiText.Term(Texts + "Notice_title"), 54f, HorizontalAlignment.Center, KitchenScene.Ink).ShrinkToFit();
+        NoticeLine(panel, "Message", new Rect(60f, 222f, 780f, 96f), 38f, KitchenScene.Ink);
+        NoticeLine(panel, "RobotName", new Rect(60f, 318f, 780f, 60f), 44f, s_robotName).SetActive(false);
+        NoticeLine(panel, "RobotWork", new Rect(60f, 378f, 780f, 90f), 32f, KitchenScene.Ink).SetActive(false);
+        UiBuilder.Button(panel, "Close", new Rect(300f, 482f, 300f, 96f), UiText.Term(CloseTerm), window.Close);
         return window;
+    }
+
+    private static GameObject NoticeLine(GameObject panel, string name, Rect rect, float size, Color color)
+    {
+        var line = UiBuilder.Label(panel, name, rect, "", size, HorizontalAlignment.Center, color).ShrinkToFit().GameObject;
+        line.AddComponent(new Localize());
+        return line;
     }
 
     /// <summary>Stars, hidden at the middle of the screen, that fly to the star total while it counts up.</summary>
@@ -368,12 +386,12 @@ public static class LevelSelectScene
         Listen(listeners, levels.ResetLevelConditions, start.ClearConditions);
         Listen(listeners, levels.MealsObjective, () => start.ShowObjective("Objective_meals", "plate"));
         Listen(listeners, levels.CoinObjective, () => start.ShowObjective("Objective_coins", Label.CoinSpriteName));
-        Listen(listeners, levels.TipsObjective, () => start.ShowObjective("Objective_tips", DayButtonTemplate.EarnedStarSprite));
+        Listen(listeners, levels.TipsObjective, () => start.ShowObjective("Objective_tips", KitchenScene.TipSprite));
         Listen(listeners, levels.CustomerObjective, () => start.ShowObjective("Objective_customers", "customer_head_happy"));
         Listen(listeners, levels.NoBurning, () => start.Rules[0]!.SetActive(true));
         Listen(listeners, levels.NoTrash, () => start.Rules[1]!.SetActive(true));
         Listen(listeners, levels.NoAngryCustomer, () => start.Rules[2]!.SetActive(true));
-        Listen(listeners, levels.OnBotUnlocked, () => Announce(notice, "New_robot"));
+        Listen(listeners, levels.OnBotUnlocked, () => AnnounceRobot(notice, levels));
         Listen(listeners, levels.OnChefTitleUnlocked, () => Announce(notice, "New_chef_title"));
         Listen(listeners, levels.OnSwagUnlocked, () => Announce(notice, "New_collectible"));
         Listen(listeners, levels.OnIngredientUnlocked, () => Announce(notice, "New_recipe"));
@@ -386,10 +404,35 @@ public static class LevelSelectScene
         new GameObject(channel?.name ?? "Listener", parent).AddComponent(listener);
     }
 
-    private static void Announce(Window notice, string message)
+    private static void Announce(Window notice, string message, BotsManager.Bot? robot = null)
     {
-        notice.PanelTransform.GameObject.Find("Message")!.GetComponent<Localize>()!.Term = Texts + message;
+        var panel = notice.PanelTransform.GameObject;
+        panel.Find("Message")!.GetComponent<Localize>()!.Term = Texts + message;
+        var item = robot?.botUpgrade;
+        panel.FindChild("Star")!.SetActive(item is null);
+        ShowRobotLine(panel.FindChild("RobotName")!, item?.itemName);
+        ShowRobotLine(panel.FindChild("RobotWork")!, item?.description);
+        var picture = panel.FindChild("Robot")!;
+        picture.SetActive(item is not null);
+        picture.GetComponent<Image>()!.sprite = item?.itemSprite ?? robot?.sprite;
         notice.Open();
+    }
+
+    /// <summary>A new robot is announced by its picture, its name and a line on what it does in the kitchen.</summary>
+    private static void AnnounceRobot(Window notice, Levels levels)
+    {
+        var robots = GameStateManager.BotsManager.Bots;
+        int number = levels.previousDay?.newBots.Count > 0 && ItemCode.TryParse(levels.previousDay.newBots[0], out var code) ? code.Number : 0;
+        Announce(notice, "New_robot", number >= 1 && number <= robots.Length ? robots[number - 1] : null);
+    }
+
+    private static void ShowRobotLine(GameObject line, string? term)
+    {
+        line.SetActive(!string.IsNullOrEmpty(term));
+        if (!string.IsNullOrEmpty(term))
+        {
+            line.GetComponent<Localize>()!.Term = UpgradeItemSO.TermSection + term;
+        }
     }
 
     /// <summary>The parts of the level-start panel that the channels change.</summary>

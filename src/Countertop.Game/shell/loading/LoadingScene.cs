@@ -80,6 +80,9 @@ public sealed class LoadingScene : Component
     /// <summary>Whether this scene may play the intro at all.</summary>
     public bool playCutscene;
 
+    /// <summary>The intro waits while this holds: a new player first chooses the language its subtitles are in.</summary>
+    public Func<bool>? waitBeforeIntro;
+
     /// <summary>The skip button of the intro: it stops, is remembered as seen, and the map follows.</summary>
     public void SkipCutscene()
     {
@@ -217,6 +220,11 @@ public sealed class LoadingScene : Component
         }
 
         hasUpdated = false;
+        while (waitBeforeIntro?.Invoke() == true)
+        {
+            yield return null;
+        }
+
         CheckForCutScene();
         GameStateManager.BalancingManager.LoadFlavours();
         PlayStartSound();

@@ -3,12 +3,15 @@ using Countertop.Engine.Audio;
 using Countertop.Engine.Input;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.UI;
+using Countertop.Game.state.events;
 
 namespace Countertop.Game.shell.pause;
 
 /// <summary>
 /// The back key toggles the pause canvas and the game's time, and the mix glides to the paused
 /// or the unpaused snapshot with it. It asks for the key after the open windows have had it.
+/// On-screen buttons pause and resume the same way, for a player with no back key in reach, and
+/// a pause made elsewhere (the window losing its focus) can show the canvas too.
 /// </summary>
 public sealed class PauseManager : Component
 {
@@ -20,6 +23,40 @@ public sealed class PauseManager : Component
 
     /// <summary>The canvas of its own object, found on its first frame.</summary>
     public Canvas? canvas;
+
+    /// <summary>Scene: run when a toggle has paused the game, and when one has let it run again.</summary>
+    public CallbackList onPause = new();
+
+    public CallbackList onResume = new();
+
+    private bool Showing => canvas is { Enabled: true };
+
+    /// <summary>The pause button: pauses, unless the canvas shows already.</summary>
+    public void PauseDay()
+    {
+        if (!Showing)
+        {
+            Toggle();
+        }
+    }
+
+    /// <summary>The resume button: lets the game run again, when the canvas shows.</summary>
+    public void Resume()
+    {
+        if (Showing)
+        {
+            Toggle();
+        }
+    }
+
+    /// <summary>The game was paused elsewhere: the canvas shows it, and resuming lets it run.</summary>
+    public void ShowPaused()
+    {
+        if (canvas is not null)
+        {
+            canvas.Enabled = true;
+        }
+    }
 
     /// <summary>Stops the game's time when it runs and lets it run when stopped.</summary>
     public void Pause()
@@ -42,11 +79,18 @@ public sealed class PauseManager : Component
             return;
         }
 
+        Toggle();
+    }
+
+    /// <summary>What the back key does: the canvas switches, the time with it, and the scene hears which way it went.</summary>
+    private void Toggle()
+    {
         if (canvas is not null)
         {
             canvas.Enabled = !canvas.Enabled;
         }
 
         Pause();
+        (Time.TimeScale == 0f ? onPause : onResume).Invoke();
     }
 }

@@ -9,6 +9,8 @@ using Countertop.Engine.Video;
 using Countertop.Game.day.kitchen;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
+using Countertop.Game.shell.effects;
+using Countertop.Game.shell.language;
 using Countertop.Game.shell.loading;
 using Countertop.Game.shell.pause;
 using Countertop.Game.shell.saving;
@@ -21,7 +23,8 @@ namespace Countertop.Game.shell.startup;
 /// can't be saved (both once a run), and holds the hub, shows the
 /// opening logos, and when they are done wakes the start-up (the managers' stored values, the
 /// first-launch reset, the difficulty presets), which plays the intro once per installation,
-/// skippable, and then goes to the map through the loading screen. The back key asks whether to
+/// skippable, and then goes to the map through the loading screen. A new player chooses the
+/// language first; the intro waits for the choice. The back key asks whether to
 /// leave the game.
 /// </summary>
 public sealed class MainMenuScene
@@ -62,11 +65,19 @@ public sealed class MainMenuScene
         var intro = Intro(runtime, show, out var player, out var subtitle, out var skip);
         var startUp = StartUp(show.Subtitles, intro, player, subtitle, splash.GameObject.Root);
         skip.onClick.Add(startUp.SkipCutscene);
+        var chooser = context.Add("LanguageChooser");
+        chooser.SetActive(false);
+        var languages = LanguageScreen.FirstLaunch(context, chooser);
+        startUp.waitBeforeIntro = () => languages.IsOpen;
+
+        // The start-up first, so a new installation is reset before the language is asked.
         splash.OnSplashEnd.Add(() => startUp.GameObject.SetActive(true));
+        splash.OnSplashEnd.Add(() => chooser.SetActive(true));
         context.Add(startUp.GameObject);
         context.Add(intro);
         LoadingScreen.Add(context, GameScenes.LevelSelectName);
         context.Add(QuitPanel());
+        TouchRipples.Add(context);
     }
 
     /// <summary>The hub's holder and the save on every pause and change of focus.</summary>

@@ -1,0 +1,8 @@
+using Countertop.Engine;
+
+namespace Countertop.Game.shell.utility;
+
+/// <summary>An empty component that scenes may still carry; it does nothing.</summary>
+public sealed class CoinShop : Component
+{
+}
