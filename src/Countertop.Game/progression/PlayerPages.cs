@@ -10,17 +10,17 @@ namespace Countertop.Game.progression;
 
 /// <summary>
 /// The player's own pages on the map: the profile, the recipe book and the dish collection, each
-/// a window of its own, opened from buttons down the map's left edge (around the pager's arrow); and the name
-/// entry the first conversation asks with.
+/// a window of its own, opened from buttons down the map's right edge (around the pager's arrow);
+/// and the name entry the first conversation asks with.
 /// </summary>
 public static class PlayerPages
 {
-    public static readonly Rect ProfileButton = new(24f, 140f, 200f, 150f);
+    public static readonly Rect ProfileButton = new(1696f, 140f, 200f, 150f);
 
-    public static readonly Rect RecipeBookButton = new(24f, 305f, 200f, 150f);
+    public static readonly Rect RecipeBookButton = new(1696f, 305f, 200f, 150f);
 
-    /// <summary>Below the pager's arrow to the previous place.</summary>
-    public static readonly Rect CollectionButton = new(24f, 605f, 200f, 150f);
+    /// <summary>Below the pager's arrow to the next place.</summary>
+    public static readonly Rect CollectionButton = new(1696f, 605f, 200f, 150f);
 
     /// <summary>Adds the pages to the map being built, their buttons under <paramref name="map"/>; returns the buttons of the book and the collection.</summary>
     public static (Button RecipeBook, Button Collection) Add(SceneContext context, GameObject map)

@@ -39,10 +39,10 @@ public static class CollectionScene
     /// <summary>The pages of the recipe pop-up.</summary>
     public static readonly Rect PagesArea = new(36f, 130f, 900f, 690f);
 
-    /// <summary>How much larger than in an order bubble a dish stands on its plate: in an entry, on a page.</summary>
-    public const float EntryScale = 3f;
+    /// <summary>How wide a dish stands on its plate, in canvas pixels: in an entry, on a page.</summary>
+    public const float EntryDishSize = 160f;
 
-    public const float PageScale = 4f;
+    public const float PageDishSize = 250f;
 
     private const float Gap = 20f;
 
@@ -118,8 +118,8 @@ public static class CollectionScene
         var obj = new IngredientObj { recipeController = controller };
         var plate = UiBuilder.Picture(root, "Plate", new Rect(35f, 24f, 240f, 190f), "recipe_plate").GameObject;
         float icon = CustomerTemplate.IconSize;
-        obj.itemHolder = UiBuilder.Container(plate, "Dish", new Rect(120f - (icon / 2f), 90f - (icon / 2f), icon, icon)).GameObject;
-        obj.itemHolder.Transform.LocalScale = new Vector2(EntryScale);
+        obj.itemHolder = UiBuilder.Container(plate, "Dish", new Rect(120f - (icon / 2f), 100f - (icon / 2f), icon, icon)).GameObject;
+        obj.itemHolder.Transform.LocalScale = new Vector2(EntryDishSize / icon);
         obj.title = Localized(root, "Name", new Rect(16f, 218f, size.X - 32f, 70f), 36f, KitchenScene.Ink);
         obj.attained = UiBuilder.Picture(root, "Tick", new Rect(size.X - 66f, 14f, 52f, 52f), "collection_tick").GameObject;
         obj.infoBtn = UiBuilder.Button(root, "Recipe", new Rect(45f, 296f, size.X - 90f, 70f), UiText.Term(Texts + "Recipe"), obj.OpenRecipe, captionSize: 34f);
@@ -180,15 +180,19 @@ public static class CollectionScene
         return popup;
     }
 
-    /// <summary>One recipe page: the dish on its plate (child 0, scaled up), the row of layer cells (child 1).</summary>
+    /// <summary>
+    /// One recipe page: the dish on its plate (child 0: the plate, scaled so that the dish made
+    /// under it stands <see cref="PageDishSize"/> wide), the row of layer cells (child 1).
+    /// </summary>
     private static GameObject Page()
     {
         var page = new GameObject("Page");
         page.AddComponent(new RectTransform { size = PagesArea.Size });
-        var plate = new Vector2(380f, 300f) / PageScale;
-        var center = new Vector2(PagesArea.Width / 2f, 190f);
+        float scale = PageDishSize / CustomerTemplate.IconSize;
+        var plate = new Vector2(380f, 300f) / scale;
+        var center = new Vector2(PagesArea.Width / 2f, 200f);
         var preview = UiBuilder.Picture(page, "Preview", new Rect(center.X - (plate.X / 2f), center.Y - (plate.Y / 2f), plate.X, plate.Y), "recipe_plate").GameObject;
-        preview.Transform.LocalScale = new Vector2(PageScale);
+        preview.Transform.LocalScale = new Vector2(scale);
         var cells = UiBuilder.Container(page, "Layers", new Rect(10f, 400f, PagesArea.Width - 20f, 280f)).GameObject;
         for (int i = 0; i < 4; i++)
         {

@@ -33,7 +33,7 @@ namespace Countertop.Game.progression.map;
 /// Customer Rush card shows the hard-mode record (the run's day, the best score and, while a run
 /// is on, its score) and starts the hard mode. Pop-ups tell what the last won day unlocked,
 /// which location the stars opened and when the whole game is won. The upgrade shop has a canvas
-/// of its own over the map, and so have the player's pages, whose buttons stand down the left
+/// of its own over the map, and so have the player's pages, whose buttons stand down the right
 /// edge (see <see cref="PlayerPages"/>).
 /// </summary>
 public static class LevelSelectScene

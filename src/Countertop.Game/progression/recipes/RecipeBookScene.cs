@@ -34,8 +34,8 @@ public static class RecipeBookScene
     /// <summary>The viewport of the spreads, each two pages of three cells.</summary>
     public static readonly Rect PagesArea = new(62f, 150f, 980f, 720f);
 
-    /// <summary>How much larger than in an order bubble the dish stands on its plate.</summary>
-    public const float PreviewScale = 3.4f;
+    /// <summary>How wide the dish stands on its plate, in canvas pixels.</summary>
+    public const float DishSize = 200f;
 
     private const float PageWidth = 490f;
 
@@ -154,8 +154,8 @@ public static class RecipeBookScene
 
         var plate = UiBuilder.Picture(about, "Plate", new Rect(175f, 570f, 320f, 260f), "recipe_plate").GameObject;
         float icon = CustomerTemplate.IconSize;
-        book.dishHolder = UiBuilder.Container(plate, "Dish", new Rect(160f - (icon / 2f), 124f - (icon / 2f), icon, icon)).GameObject;
-        book.dishHolder.Transform.LocalScale = new Vector2(PreviewScale);
+        book.dishHolder = UiBuilder.Container(plate, "Dish", new Rect(160f - (icon / 2f), 140f - (icon / 2f), icon, icon)).GameObject;
+        book.dishHolder.Transform.LocalScale = new Vector2(DishSize / icon);
 
         book.unlockInfo = Localized(detail, "UnlockInfo", new Rect(40f, 480f, 590f, 140f), 48f, s_locked);
         book.unlockInfo.GetComponent<Localize>()!.OnLocalize.Add(book.LocalizeUnlockInfo);
