@@ -170,19 +170,8 @@ public sealed class PlayerData : Component
         AudioManager.instance?.PlayOneShot(RejectedSound);
     }
 
-    /// <summary>Every line of a file; none when it can not be read.</summary>
-    public string[] ReadProfanityList(string filePath)
-    {
-        try
-        {
-            return File.ReadAllLines(filePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Runtime.Log.Error("Error reading profanity list: " + ex.Message);
-            return [];
-        }
-    }
+    /// <summary>Empties the feedback line.</summary>
+    public void ClearFeedback() => PageTexts.ShowText(resultText, "");
 
     /// <summary>A name cut to <see cref="MaxNameLength"/>, never inside a letter made of two UTF-16 units.</summary>
     public static string Limited(string name)
@@ -279,7 +268,4 @@ public sealed class PlayerData : Component
         localize.Term = "";
         PageTexts.ShowTerm(resultText, term);
     }
-
-    /// <summary>Empties the feedback line.</summary>
-    public void ClearFeedback() => PageTexts.ShowText(resultText, "");
 }
