@@ -21,22 +21,39 @@ public sealed class ShippedContentTests
         Assert.Equal(
             ["Street Food", "Mama Put", "Victoria Island", "Suya Spot", "Beach Restaurant", "Safari"],
             GameStateManager.LevelManager.allLocations.Select(l => l.locationName));
-        Assert.All(_content.Locations.Skip(1), l => Assert.True(l.placeholder));
+        Assert.False(_content.Locations[0].placeholder);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedContent.FinishedLocations), MemberType = typeof(ShippedContent))]
+    public void A_finished_location_is_complete(int index)
+    {
+        var location = _content.Locations[index];
+        var characters = location.Days.SelectMany(d => CharactersOf(location, d)).Distinct().ToList();
+        var orders = location.orders!;
+        var items = location._locationUpgrades!;
+
+        Assert.Equal(40, location.Days.Count);
+        Assert.True(characters.Count(c => !c.isBode && !c.isHenchman) >= 10, $"{location.locationName} has {characters.Count} characters.");
+        Assert.Equal(4, characters.Select(c => c.color).Distinct().Count());
+        Assert.Contains(location.Days, d => d.flavourCode == FlavourSO.BodeModeCode);
+        Assert.Contains(characters, c => c.isBode);
+        Assert.True(location.hardcoreDay!.isHardcore);
+        Assert.Equal([3, 3, 3, 3, 3], new[] { orders.dishes.Length, orders.ingredients.Length, orders.addOns.Length, orders.condiments.Length, orders.sides.Length });
+        Assert.Equal(3, location.upgradeData!.totalDrinks);
+        Assert.Contains(orders.sides, s => s.hasLayer2());
+        Assert.NotEmpty(items.Extras);
+        Assert.NotEmpty(items.Bots);
+        UpgradeItemSO[] all = [.. items.Foods, .. items.Drinks, .. items.Ingredients, .. items.Addons, .. items.Condiments, .. items.Sides, .. items.SideLayer2, .. items.Extras];
+        Assert.DoesNotContain(all, i => i.itemSpriteRef == "icon_placeholder");
     }
 
     [Fact]
-    public void Street_food_is_complete()
+    public void Street_food_opens_with_its_tutorial_and_has_a_treats_day()
     {
         var street = _content.Locations[0];
-        var colours = street.Days.SelectMany(CharactersOf).Distinct().Select(c => c.color).Distinct().Count();
 
-        Assert.False(street.placeholder);
-        Assert.Equal(40, street.Days.Count);
-        Assert.True(street.Days.SelectMany(CharactersOf).Distinct().Count() >= 10);
-        Assert.Equal(4, colours);
-        Assert.Contains(street.Days, d => d.flavourCode == FlavourSO.BodeModeCode);
         Assert.Contains(street.Days, d => d.flavourCode == FlavourSO.TreatsCode);
-        Assert.True(street.hardcoreDay!.isHardcore);
         Assert.True(street.Days[0].isTurorial);
     }
 
@@ -72,9 +89,8 @@ public sealed class ShippedContentTests
         Assert.Equal(sprites.Count, sprites.Distinct().Count());
     }
 
-    private IEnumerable<CostumerSO> CharactersOf(DaySO day)
+    private IEnumerable<CostumerSO> CharactersOf(Location location, DaySO day)
     {
-        var location = _content.Locations[0];
         var set = day.flavourCode == FlavourSO.BodeModeCode ? location.bodeSet! : _runtime.Assets.Find<CharacterSetSO>(location.locationCustomerTemplate)!;
         return set.newCharacterSet.SelectMany(g => g.customers);
     }

@@ -59,10 +59,32 @@ internal readonly struct CodeCheck
         Fits("ingredient", parsed.Ingredient, orders.ingredients.Length);
         Fits("add-on", parsed.AddOn, orders.addOns.Length);
         Fits("condiment", parsed.Condiment, orders.condiments.Length);
+        Takes(parsed, orders);
         Step("meal", parsed.Meal, ref progress.Meals);
         Step("ingredient", parsed.Ingredient, ref progress.Ingredients);
         Step("add-on", parsed.AddOn, ref progress.AddOns);
         Step("condiment", parsed.Condiment, ref progress.Condiments);
+    }
+
+    /// <summary>A meal is made only of what its dish and ingredient take; any other part makes an order no kitchen can serve.</summary>
+    private void Takes(UnlockCode parsed, OrderSO orders)
+    {
+        var dish = parsed.Meal > 0 ? orders.dishes[parsed.Meal - 1] : null;
+        if (dish is not null && parsed.Ingredient != 0 && dish.acceptedIngrdientId != parsed.Ingredient)
+        {
+            throw Fail(Invariant($"puts ingredient {parsed.Ingredient} on meal {parsed.Meal}, whose dish takes ingredient {dish.acceptedIngrdientId}"));
+        }
+
+        if (dish is not null && parsed.AddOn != 0 && dish.acceptedAddOnId != parsed.AddOn)
+        {
+            throw Fail(Invariant($"puts add-on {parsed.AddOn} on meal {parsed.Meal}, whose dish takes add-on {dish.acceptedAddOnId}"));
+        }
+
+        var ingredient = parsed.Ingredient > 0 ? orders.ingredients[parsed.Ingredient - 1] : null;
+        if (ingredient is not null && parsed.Condiment != 0 && ingredient.acceptedCondimentId != parsed.Condiment)
+        {
+            throw Fail(Invariant($"puts condiment {parsed.Condiment} on ingredient {parsed.Ingredient}, which takes condiment {ingredient.acceptedCondimentId}"));
+        }
     }
 
     private void CheckSide(UnlockCode parsed, UnlockProgress progress)

@@ -145,6 +145,11 @@ internal sealed class ContentChecks
             CheckId(ingredient, "ingredientId", ingredient.ingredientId, i);
             CheckFits(ingredient, "acceptedAddOnId", ingredient.acceptedAddOnId, orders.addOns.Length, "add-ons");
             CheckFits(ingredient, "acceptedCondimentId", ingredient.acceptedCondimentId, orders.condiments.Length, "condiments");
+            int condiment = ingredient.acceptedCondimentId;
+            if (condiment > 0 && orders.condiments[condiment - 1].acceptedIngredientId != ingredient.ingredientId)
+            {
+                throw Fail(ingredient, "acceptedCondimentId", Invariant($"is {condiment}, but condiment {condiment} goes with ingredient {orders.condiments[condiment - 1].acceptedIngredientId}: the two catalogues must pair them alike"));
+            }
         }
 
         for (int i = 0; i < orders.addOns.Length; i++)

@@ -4,7 +4,9 @@ namespace Countertop.Game.state.content;
 /// Checks loaded content before the game starts, so a content fault stops start-up with one
 /// message (file, asset, field, reason) instead of failing in the middle of a day. It checks that
 /// ids fit the arrays they index and stand in id order; that unlock codes follow the grammar and
-/// that a location's days bring each kind of item one id after the other; that each side's
+/// that a location's days bring each kind of item one id after the other, and each meal only
+/// with the ingredient, add-on and condiment its dish and ingredient take (an ingredient and its
+/// condiment naming each other alike); that each side's
 /// topping digit is its own side digit or 0; at most nine items of each kind (ids are one digit);
 /// that every location is on the map, with rising star requirements; prices, timers, presets and
 /// character sets that the day would otherwise trip over; and, for each set of known names given,
