@@ -20,7 +20,7 @@ public static class PlayerPages
     public static readonly Rect RecipeBookButton = new(1696f, 305f, 200f, 150f);
 
     /// <summary>Below the pager's arrow to the next place.</summary>
-    public static readonly Rect CollectionButton = new(1696f, 605f, 200f, 150f);
+    public static readonly Rect CollectionButton = new(1696f, 620f, 200f, 150f);
 
     /// <summary>Adds the pages to the map being built, their buttons under <paramref name="map"/>; returns the buttons of the book and the collection.</summary>
     public static (Button RecipeBook, Button Collection) Add(SceneContext context, GameObject map)
