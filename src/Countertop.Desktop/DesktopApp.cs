@@ -84,7 +84,7 @@ public sealed class DesktopApp
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(_options.FixedStep ? flags : flags | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(_options.FrameStep is not null ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StartWidth, StartHeight, "Countertop");
         if (!Raylib.IsWindowReady())
         {
@@ -95,7 +95,7 @@ public sealed class DesktopApp
         Raylib.SetWindowMinSize(StartWidth / 4, StartHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
         // A fixed-step run waits neither for the clock nor for the screen: its frames are the same however fast they come.
-        Raylib.SetTargetFPS(_options.FixedStep ? 0 : 60);
+        Raylib.SetTargetFPS(_options.FrameStep is not null ? 0 : 60);
         return true;
     }
 
@@ -173,6 +173,18 @@ public sealed class DesktopApp
         catch (Exception ex) when (ex is IOException or System.Text.Json.JsonException or InvalidDataException)
         {
             return null;
+        }
+    }
+
+    /// <summary>A scripted screenshot writes the frame just drawn.</summary>
+    private void SaveScriptedShot(VirtualCanvas canvas, long frame)
+    {
+        foreach (var (at, path) in _options.Shots)
+        {
+            if (frame == at)
+            {
+                canvas.SavePng(path, _log);
+            }
         }
     }
 
@@ -279,12 +291,13 @@ public sealed class DesktopApp
             pointer.Poll(input);
             ApplyScriptedClick(input, frames);
             ApplyScriptedTyping(input, frames);
-            _runtime.Frame(_options.FixedStep ? DesktopOptions.FixedStepSeconds : Raylib.GetFrameTime());
+            _runtime.Frame(_options.FrameStep ?? Raylib.GetFrameTime());
             audio.Update(_runtime.Clock.UnscaledDeltaTime);
 
             canvas.Begin();
             frame.Draw(input.PointerPosition);
             canvas.End();
+            SaveScriptedShot(canvas, frames);
 
             Raylib.BeginDrawing();
             canvas.Present(mapping);

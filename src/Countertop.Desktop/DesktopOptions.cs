@@ -29,9 +29,15 @@ public sealed partial class DesktopOptions
           --content DIR      read the game's content (texts, pictures, sounds, data) from DIR
           --click F:X,Y      click the canvas point X,Y at frame F (repeatable; for scripted checks)
           --type F:TEXT      type TEXT on the keyboard at frame F (repeatable; for scripted checks)
+          --shot F:PATH      write frame F as a PNG image to PATH (repeatable; for scripted checks)
+          --step SECONDS     as --fixed-step, with this many seconds a frame (at most 0.1; a long
+                             scripted run in fewer frames)
           --help             show this help and quit
 
         """;
+
+    /// <summary>The longest step a frame may take, as the game's clock allows.</summary>
+    public const float MaxStep = 0.1f;
 
     public string? DataDir { get; private set; }
 
@@ -64,6 +70,15 @@ public sealed partial class DesktopOptions
     /// <summary>Scripted typing: at each frame number, the characters typed on the keyboard.</summary>
     public List<(long Frame, string Text)> Typing { get; } = new();
 
+    /// <summary>Scripted screenshots: the picture of each frame number, written to its path.</summary>
+    public List<(long Frame, string Path)> Shots { get; } = new();
+
+    /// <summary>Game seconds every frame advances by, instead of the time it took; null for the time it took.</summary>
+    public float? Step { get; private set; }
+
+    /// <summary>The seconds a frame of a fixed-step run advances by (<c>--step</c>, else <c>--fixed-step</c>'s); null for the time it took.</summary>
+    public float? FrameStep => Step ?? (FixedStep ? FixedStepSeconds : null);
+
     public bool ShowHelp { get; private set; }
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> tells the user what is wrong.</summary>
@@ -93,7 +108,7 @@ public sealed partial class DesktopOptions
             return reader.HasInlineValue ? $"{name} takes no value." : ApplyFlag(name);
         }
 
-        if (name is not ("--data-dir" or "--cache-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click" or "--type"))
+        if (name is not ("--data-dir" or "--cache-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click" or "--type" or "--shot" or "--step"))
         {
             return name.StartsWith('-') ? $"Unknown option '{name}'." : $"Unexpected argument '{name}'.";
         }
@@ -159,6 +174,10 @@ public sealed partial class DesktopOptions
                 return AddClick(value);
             case "--type":
                 return AddTyping(value);
+            case "--shot":
+                return AddShot(value);
+            case "--step":
+                return SetStep(value);
             default:
                 return SetSeed(value);
         }
@@ -203,15 +222,45 @@ public sealed partial class DesktopOptions
 
     private string AddTyping(string value)
     {
-        int colon = value.IndexOf(':', StringComparison.Ordinal);
-        if (colon > 0 && colon < value.Length - 1
-            && long.TryParse(value.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
+        if (TrySplitFrame(value, out long frame, out string text))
         {
-            Typing.Add((frame, value[(colon + 1)..]));
+            Typing.Add((frame, text));
             return "";
         }
 
         return $"--type needs FRAME:TEXT (such as 200:Adaeze), not '{value}'.";
+    }
+
+    private string SetStep(string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float step) || step <= 0f || step > MaxStep)
+        {
+            return $"--step needs seconds above 0 and at most {MaxStep.ToString(CultureInfo.InvariantCulture)}, not '{value}'.";
+        }
+
+        Step = step;
+        return "";
+    }
+
+    private string AddShot(string value)
+    {
+        if (TrySplitFrame(value, out long frame, out string path))
+        {
+            Shots.Add((frame, path));
+            return "";
+        }
+
+        return $"--shot needs FRAME:PATH (such as 600:shots/map.png), not '{value}'.";
+    }
+
+    /// <summary>A scripted option's "FRAME:REST": the frame number before the first colon, and all after it (not empty).</summary>
+    private static bool TrySplitFrame(string value, out long frame, out string rest)
+    {
+        int colon = value.IndexOf(':', StringComparison.Ordinal);
+        rest = colon > 0 ? value[(colon + 1)..] : "";
+        frame = 0;
+        return colon > 0 && rest.Length > 0
+            && long.TryParse(value.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out frame);
     }
 
     private string SetSeed(string value)

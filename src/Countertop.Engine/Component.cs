@@ -27,6 +27,9 @@ public abstract class Component
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The object this is attached to, or null before it is attached.</summary>
+    internal GameObject? AttachedObject => _gameObject;
+
     public string Name => GameObject.Name;
 
     /// <summary>Whether this component wants calls; it gets them only while its object is active.</summary>

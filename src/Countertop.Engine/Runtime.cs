@@ -61,6 +61,7 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Assets = new AssetRegistry(this);
         Services = new ServiceRegistry();
+        TextChanged = new Rendering.TextChangedNotice(Log);
         _handleError = HandleError;
         t_current = this;
     }
@@ -79,6 +80,9 @@ public sealed class Runtime
     public AssetRegistry Assets { get; }
 
     public ServiceRegistry Services { get; }
+
+    /// <summary>Raised after any label's text in this run changes.</summary>
+    public Rendering.TextChangedNotice TextChanged { get; }
 
     public ILog Log { get; }
 

@@ -3,7 +3,9 @@ using Countertop.Game.day;
 using Countertop.Game.progression.map;
 using Countertop.Game.progression.shop;
 using Countertop.Game.shell.audio;
+using Countertop.Game.shell.dialogue;
 using Countertop.Game.shell.loading;
+using Countertop.Game.shell.tutorial;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game;
@@ -44,6 +46,12 @@ public sealed class GameContext
 
     /// <summary>The loading screen of the current scene (<c>GoToLoad.go</c>).</summary>
     public GoToLoad? LoadingScreen { get; set; }
+
+    /// <summary>The tutorial state of the current scene (<c>TutorialManager.instance</c>).</summary>
+    public TutorialManager? TutorialState { get; set; }
+
+    /// <summary>The dialogue of the current scene (<c>DialogueManager.instance</c>).</summary>
+    public DialogueManager? Dialogue { get; set; }
 
     /// <summary>The upgrade shop of the loaded scene (<c>Upgrades.instance</c>).</summary>
     public Upgrades? Shop { get; set; }

@@ -92,6 +92,10 @@ public class DesktopOptionsTests
     [InlineData("--type needs FRAME:TEXT (such as 200:Adaeze), not 'Ada'.", "--type", "Ada")]
     [InlineData("--type needs FRAME:TEXT (such as 200:Adaeze), not '5:'.", "--type", "5:")]
     [InlineData("--type needs FRAME:TEXT (such as 200:Adaeze), not 'x:Ada'.", "--type", "x:Ada")]
+    [InlineData("--shot needs FRAME:PATH (such as 600:shots/map.png), not 'map.png'.", "--shot", "map.png")]
+    [InlineData("--shot needs FRAME:PATH (such as 600:shots/map.png), not '12:'.", "--shot", "12:")]
+    [InlineData("--step needs seconds above 0 and at most 0.1, not '0'.", "--step", "0")]
+    [InlineData("--step needs seconds above 0 and at most 0.1, not '0.5'.", "--step", "0.5")]
     public void Explains_what_is_wrong(string message, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out var options, out string error));
@@ -109,9 +113,18 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void Scripted_screenshots_keep_their_frames_and_paths_and_the_step_is_fixed()
+    {
+        Assert.True(DesktopOptions.TryParse(["--shot", "12:a b/c.png", "--shot=40:d:e.png", "--step", "0.05"], out var options, out string error), error);
+
+        Assert.Equal([(12L, "a b/c.png"), (40L, "d:e.png")], options.Shots);
+        Assert.Equal(0.05f, options.Step);
+    }
+
+    [Fact]
     public void The_help_names_every_option()
     {
-        foreach (string option in new[] { "--data-dir", "--cache-dir", "--no-cache", "--lang", "--no-audio", "--fixed-step", "--frames", "--screenshot", "--seed", "--font", "--click", "--type", "--help" })
+        foreach (string option in new[] { "--data-dir", "--cache-dir", "--no-cache", "--lang", "--no-audio", "--fixed-step", "--frames", "--screenshot", "--seed", "--font", "--click", "--type", "--shot", "--step", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

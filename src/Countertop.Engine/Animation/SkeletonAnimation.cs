@@ -7,12 +7,15 @@ namespace Countertop.Engine.Animation;
 /// its clips. The parts are made when the component wakes (or on <see cref="Initialize"/> after
 /// the data changed); each frame the animation state advances by game time and the pose is
 /// written to the parts. Pictures come from the runtime's <see cref="SpriteAtlas"/> by name.
-/// The parts sort together through a <see cref="SortingGroup"/> on this object.
+/// The parts sort together through a <see cref="SortingGroup"/> on this object. With
+/// <see cref="inInterface"/> the parts are interface images instead, drawn with the canvas they
+/// stand in (a portrait in a dialogue box).
 /// </summary>
 public sealed class SkeletonAnimation : Component
 {
     private readonly List<GameObject> _parts = new();
     private readonly List<SpriteRenderer> _renderers = new();
+    private readonly List<Image> _images = new();
     private readonly List<string?> _shownSprites = new();
     private SpriteAtlas? _atlas;
 
@@ -25,6 +28,30 @@ public sealed class SkeletonAnimation : Component
     public bool startingLoop = true;
 
     public float timeScale = 1f;
+
+    /// <summary>Read when the parts are made: interface images in place of world sprites.</summary>
+    public bool inInterface;
+
+    private Color _color = Color.White;
+
+    /// <summary>The tint of every part.</summary>
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            foreach (var renderer in _renderers)
+            {
+                renderer.color = value;
+            }
+
+            foreach (var image in _images)
+            {
+                image.color = value;
+            }
+        }
+    }
 
     public AnimationState? AnimationState { get; private set; }
 
@@ -40,6 +67,7 @@ public sealed class SkeletonAnimation : Component
 
         _parts.Clear();
         _renderers.Clear();
+        _images.Clear();
         _shownSprites.Clear();
         if (skeletonData is null)
         {
@@ -85,7 +113,7 @@ public sealed class SkeletonAnimation : Component
 
     protected override void Awake()
     {
-        if (GameObject.GetComponent<SortingGroup>() is null)
+        if (!inInterface && GameObject.GetComponent<SortingGroup>() is null)
         {
             GameObject.AddComponent<SortingGroup>();
         }
@@ -112,10 +140,16 @@ public sealed class SkeletonAnimation : Component
             int parentIndex = part.Parent is null ? -1 : data.PartIndex(part.Parent);
             var parent = parentIndex >= 0 && parentIndex < i ? _parts[parentIndex] : GameObject;
             var go = new GameObject(part.Name, parent);
-            var renderer = go.AddComponent<SpriteRenderer>();
-            renderer.sortingOrder = i;
+            if (inInterface)
+            {
+                _images.Add(go.AddComponent(new Image { color = _color, raycastTarget = false }));
+            }
+            else
+            {
+                _renderers.Add(go.AddComponent(new SpriteRenderer { sortingOrder = i, color = _color }));
+            }
+
             _parts.Add(go);
-            _renderers.Add(renderer);
             _shownSprites.Add(null);
         }
     }
@@ -141,7 +175,15 @@ public sealed class SkeletonAnimation : Component
             }
 
             _shownSprites[i] = name;
-            _renderers[i].sprite = name is null ? null : _atlas?.Find(name);
+            var sprite = name is null ? null : _atlas?.Find(name);
+            if (inInterface)
+            {
+                _images[i].sprite = sprite;
+            }
+            else
+            {
+                _renderers[i].sprite = sprite;
+            }
         }
     }
 }

@@ -15,7 +15,25 @@ public sealed class Label : Graphic, ITextReceiver
 {
     public const string CoinSpriteName = "coin";
 
-    public string text = "";
+    private string _text = "";
+
+    /// <summary>The text shown; a change is announced on the run's <see cref="Runtime.TextChanged"/> notice.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public string text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (string.Equals(value, _text, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            _text = value;
+            AttachedObject?.Runtime?.TextChanged.Raise(this);
+        }
+    }
 
     public float fontSize = 36f;
 
@@ -82,7 +100,7 @@ public sealed class Label : Graphic, ITextReceiver
         var rect = LocalRect;
         var settings = new TextSettings(
             fontSize, autoSize, minFontSize, maxFontSize, rect.Width, rect.Height, wordWrap, richText, ellipsis, alignment, Metrics, Icon);
-        string current = text ?? "";
+        string current = _text;
         if (_laidOutText is not null && settings == _laidOutSettings && string.Equals(current, _laidOutText, StringComparison.Ordinal))
         {
             return _layout;

@@ -12,7 +12,9 @@ namespace Countertop.Engine.Tutorial;
 /// target (only the hole takes taps). The hole and the pointer follow the target every frame; the
 /// pointer bobs on real time, so the tutorial goes on while the game is paused. A step moves on
 /// with a full tap anywhere, or when the game calls <see cref="NextStep"/>; after the last step
-/// the overlay hides and <see cref="onStageFinished"/> is told the stage's number.
+/// the overlay hides and <see cref="onStageFinished"/> is told the stage's number. A step may
+/// name actions that the game registered (<see cref="RegisterAction"/>): they run, in order, once
+/// the step shows; an action that moves the tutorial on ends the step's remaining actions.
 /// </summary>
 public sealed class TutorialOverlay : Component
 {
@@ -20,6 +22,8 @@ public sealed class TutorialOverlay : Component
     private static readonly Rect s_noHole = new(-100f, -100f, 0f, 0f);
 
     private readonly Dictionary<string, GameObject> _targets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action> _actions = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedActions = new(StringComparer.Ordinal);
     private readonly TargetBounds _bounds = new();
     private readonly Func<float> _getBob;
     private readonly Action<float> _setBob;
@@ -32,6 +36,7 @@ public sealed class TutorialOverlay : Component
     private Localize _localize = null!;
     private GameObject? _target;
     private int _stepIndex = -1;
+    private int _shownSteps;
     private long _stepFrame;
     private bool _pressSeen;
     private float _bob;
@@ -112,6 +117,9 @@ public sealed class TutorialOverlay : Component
     /// <summary>The text in the box now.</summary>
     public string ShownText => _label.text;
 
+    /// <summary>The box's label, for the game's components that work on the shown text.</summary>
+    public Label TextLabel => _label;
+
     /// <summary>Lets steps name an object ("grill") instead of giving its path from a scene root.</summary>
     public void RegisterTarget(string name, GameObject target)
     {
@@ -126,6 +134,17 @@ public sealed class TutorialOverlay : Component
         _targets.Remove(name);
         _target = null;
     }
+
+    /// <summary>Lets steps run a game operation by name when they show ("StartRush").</summary>
+    public void RegisterAction(string name, Action action)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(action);
+        _actions[name] = action;
+    }
+
+    /// <summary>Whether an action of that name is registered.</summary>
+    public bool HasAction(string name) => _actions.ContainsKey(name);
 
     /// <summary>Shows the first step of a stage, in place of any stage playing; an unknown stage shows nothing.</summary>
     public bool PlayStage(int number)
@@ -254,14 +273,45 @@ public sealed class TutorialOverlay : Component
         _view.SetActive(true);
         StartBobbing();
         Layout();
+        RunActions(step);
+    }
+
+    private void RunActions(TutorialStep step)
+    {
+        int shown = ++_shownSteps;
+        foreach (string name in step.Actions)
+        {
+            if (_actions.TryGetValue(name, out var action))
+            {
+                action();
+            }
+            else if (_reportedActions.Add(name))
+            {
+                Runtime.Log.Warning($"Tutorial action '{name}' is not known here; the step goes on without it.");
+            }
+
+            if (shown != _shownSteps || !IsPlaying)
+            {
+                return;
+            }
+        }
     }
 
     private void ShowText(TutorialStep step)
     {
-        // The plain text shows when the step has no term, or there are no texts to look the term up in.
-        _label.text = step.Text ?? "";
+        // The plain text shows when the step has no term, or there are no texts to look the term up
+        // in. The term is cleared before a plain text shows, so a component that turns the shown
+        // text into a term of its own keeps it.
         _localize.Source = localization ?? Runtime.Services.Find<Localization>();
-        _localize.Term = step.Term ?? "";
+        if (string.IsNullOrEmpty(step.Term))
+        {
+            _localize.Term = "";
+            _label.text = step.Text ?? "";
+            return;
+        }
+
+        _label.text = step.Text ?? "";
+        _localize.Term = step.Term;
         if (_localize.IsActiveAndEnabled)
         {
             _localize.Apply();
@@ -285,6 +335,7 @@ public sealed class TutorialOverlay : Component
 
         CurrentStage = null;
         _stepIndex = -1;
+        _shownSteps++;
         _target = null;
         _view.SetActive(false);
         Runtime.Tweens.Kill(this);

@@ -6,7 +6,8 @@ namespace Countertop.Engine.Tutorial;
 /// Every tutorial stage of the game, by number, read from a JSON file:
 /// <c>{ "stages": [ { "number": 1, "steps": [ { "term": "Tutorial/Welcome" } ] } ] }</c>.
 /// Step fields are term, text, target, pointer (none, arrow, hand), side (top, bottom, left,
-/// right), dim, advance (tap, game) and box (auto, top, middle, bottom).
+/// right), dim, advance (tap, game), box (auto, top, middle, bottom) and actions (names the game
+/// registered with the overlay, run when the step shows).
 /// </summary>
 public sealed class TutorialStages
 {

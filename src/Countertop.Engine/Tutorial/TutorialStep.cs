@@ -7,6 +7,8 @@ namespace Countertop.Engine.Tutorial;
 /// </summary>
 public sealed class TutorialStep
 {
+    private readonly IReadOnlyList<string> _actions = [];
+
     /// <summary>The text's term ("Tutorial/TapGrill"); shown in the player's language.</summary>
     public string? Term { get; init; }
 
@@ -30,4 +32,8 @@ public sealed class TutorialStep
     public TutorialAdvance Advance { get; init; }
 
     public TutorialBoxPlacement Box { get; init; }
+
+    /// <summary>Names of the game's actions (registered with the overlay) run in order when the step shows.</summary>
+    /// <remarks>The reader sets every init property, to null where the file leaves it out.</remarks>
+    public IReadOnlyList<string> Actions { get => _actions; init => _actions = value ?? []; }
 }

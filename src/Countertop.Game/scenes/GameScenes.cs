@@ -4,7 +4,9 @@ using Countertop.Game.day.kitchen;
 using Countertop.Game.day.results;
 using Countertop.Game.progression.map;
 using Countertop.Game.progression.shop;
+using Countertop.Game.shell.dialogue;
 using Countertop.Game.shell.startup;
+using Countertop.Game.shell.tutorial;
 
 namespace Countertop.Game.scenes;
 
@@ -28,12 +30,18 @@ public static class GameScenes
 
     /// <summary>
     /// Adds every scene of the game. <paramref name="dataFolder"/> is the content's data folder
-    /// (the kitchen layouts, sound banks and the intro are read from it); by default the one
-    /// beside the program.
+    /// (the kitchen layouts, sound banks and the intro are read from it, the tutorial stages from
+    /// the tutorial folder beside it); by default the one beside the program.
     /// </summary>
     public static void Register(Runtime runtime, string? dataFolder = null)
     {
         string folder = dataFolder ?? Path.Combine(AppContext.BaseDirectory, "content", "data");
+        runtime.Services.Register(GameTutorials.Load(folder, runtime.Log));
+        if (PortraitFigure.Load(folder) is { } portraits)
+        {
+            runtime.Services.Register(portraits);
+        }
+
         runtime.Scenes.Add(new MainMenuScene(folder).Definition);
         runtime.Scenes.Add(LevelSelectScene.Definition(runtime));
         runtime.Game().FillResultsPanel = ResultsPanel.Fill;

@@ -19,6 +19,7 @@ internal static class GameProcess
 
     public static GameRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null)
     {
+        var limit = timeout ?? Timeout;
         var start = new ProcessStartInfo(DotnetHost())
         {
             UseShellExecute = false,
@@ -43,7 +44,6 @@ internal static class GameProcess
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        var limit = timeout ?? Timeout;
         if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);

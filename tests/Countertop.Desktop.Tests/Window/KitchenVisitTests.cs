@@ -7,7 +7,8 @@ namespace Countertop.Desktop.Tests.Window;
 /// <summary>
 /// Scripted visits of the kitchen in a real window, on the fixed step: every run of a script
 /// starts from the same saved second start and clicks at the same frames, so it finds the kitchen
-/// in the same state. Each picture is the last frame of a run of its own.
+/// in the same state. Each picture is the last frame of a run of its own. The visits play the
+/// street food as a player who has had its lessons and conversations: their content has none.
 /// </summary>
 [Collection(WindowRuns.Name)]
 public sealed class KitchenVisitTests : IClassFixture<KitchenVisitTests.SavedFirstStart>, IDisposable
@@ -20,19 +21,19 @@ public sealed class KitchenVisitTests : IClassFixture<KitchenVisitTests.SavedFir
     /// on a plate, the drink machine filling; the suya onto the roll, the roll to the first
     /// customer, the zobo to the second; the same again for the third customer (the roll lands on
     /// the second plate while the first one is away) and the fourth (the suya cooks on the second
-    /// burner while the first is still busy).
+    /// burner while the first is still busy), and last a cup of zobo to the customer who asked for one.
     /// </summary>
     private static readonly (int Frame, int X, int Y)[] s_dayOne =
     [
-        (560, 960, 998), (640, 1324, 850),
+        (560, 960, 998), (640, 1324, 790),
         (900, 536, 893), (910, 1435, 800), (920, 1502, 935),
         (1265, 138, 841), (1320, 690, 800), (1340, 536, 893), (1350, 1435, 800), (1520, 1502, 975),
         (1720, 138, 841), (1730, 536, 893), (1740, 1435, 800), (2060, 870, 800),
-        (2360, 332, 841), (2400, 690, 800),
+        (2360, 332, 841), (2400, 690, 800), (2420, 1502, 975),
     ];
 
-    /// <summary>The robot notice closed, then Play and the day's Play: the day after the highest opens.</summary>
-    private static readonly (int Frame, int X, int Y)[] s_toHighestDay = [(560, 960, 770), (600, 960, 998), (680, 1324, 850)];
+    /// <summary>A notice of the map closed if there is one (a tap on the map's empty middle otherwise), then Play and the day's Play: the day after the highest opens.</summary>
+    private static readonly (int Frame, int X, int Y)[] s_toHighestDay = [(560, 960, 770), (600, 960, 998), (680, 1324, 790)];
 
     private static readonly Rectangle s_stoves = new(60, 790, 340, 240);
     private static readonly Rectangle s_dayPanel = new(30, 20, 600, 120);
@@ -84,10 +85,10 @@ public sealed class KitchenVisitTests : IClassFixture<KitchenVisitTests.SavedFir
     [SkippableFact]
     public void A_day_that_brings_new_food_opens_on_its_notice_and_no_customer_comes_while_it_shows()
     {
-        // Two days won: day 3 comes next, and it brings a new drink.
+        // Four days won: day 5 comes next, and it brings the pepper sauce (day 3, with its new drink, is a lesson day, which opens on no notice).
         string saved = FirstStart();
         var store = Settings(saved);
-        store["Street FoodHighestLevel"] = new JsonObject { ["t"] = "i", ["v"] = 2 };
+        store["Street FoodHighestLevel"] = new JsonObject { ["t"] = "i", ["v"] = 4 };
         File.WriteAllText(Path.Combine(saved, "settings.json"), store.ToJsonString());
 
         var open = Run(saved, "notice", 950, s_toHighestDay);
@@ -105,7 +106,7 @@ public sealed class KitchenVisitTests : IClassFixture<KitchenVisitTests.SavedFir
     private string FirstStart()
     {
         Skip.IfNot(_display.IsAvailable, _display.SkipReason);
-        string saved = _firstStart.Folder(() => Game(_firstStart.Data, "first", 700, [(420, 1760, 83)]));
+        string saved = _firstStart.Folder(() => Game(_firstStart.Data, "first", 800, [(420, 960, 750), (600, 1760, 83)]));
         string data = Path.Combine(_folder.Path, "saved");
         Copy(saved, data);
         return data;
@@ -135,7 +136,7 @@ public sealed class KitchenVisitTests : IClassFixture<KitchenVisitTests.SavedFir
         string shot = Path.Combine(Path.GetDirectoryName(data)!, name + ".png");
         var args = new List<string>
         {
-            "--data-dir", data, "--no-audio", "--fixed-step", "--seed", "7",
+            "--data-dir", data, "--content", _firstStart.Content, "--no-audio", "--fixed-step", "--seed", "7",
             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot,
         };
         foreach (var (frame, x, y) in clicks)
@@ -171,14 +172,20 @@ public sealed class KitchenVisitTests : IClassFixture<KitchenVisitTests.SavedFir
 
     private static int Stored(JsonObject store, string key) => store[key]?["v"]?.GetValue<int>() ?? 0;
 
-    /// <summary>The data of one first start (logos, intro skipped), made once for the tests of the class.</summary>
+    /// <summary>The data of one first start (logos, the language kept, intro skipped), made once for the tests of the class, and their content.</summary>
     public sealed class SavedFirstStart : IDisposable
     {
         private readonly TempFolder _folder = new();
         private readonly object _gate = new();
+        private readonly Lazy<string> _content;
         private bool _made;
 
+        public SavedFirstStart() => _content = new Lazy<string>(() => UntaughtContent.Copy(Path.Combine(_folder.Path, "content")));
+
         public string Data => Path.Combine(_folder.Path, "first");
+
+        /// <summary>The shipped content without the street food's lessons and conversations, copied once.</summary>
+        public string Content => _content.Value;
 
         /// <summary>The saved data, made by <paramref name="make"/> the first time it is asked for.</summary>
         public string Folder(Action make)

@@ -61,21 +61,18 @@ public sealed class ShellWindowTests : IDisposable
 
     private static bool IsVivid(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 120;
 
-    /// <summary>The shipped content with the first day made quick: one customer served by the automatic play, a target of 5 coins, only the drink new.</summary>
+    /// <summary>
+    /// The shipped content with the first day made quick: one customer served by the automatic
+    /// play, a target of 5 coins, only the drink new; no lessons and no conversations, which the
+    /// automatic play does not follow.
+    /// </summary>
     private string QuickDayContent()
     {
-        string content = Path.Combine(_folder.Path, "content");
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "content"), "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(content, Path.GetRelativePath(Path.Combine(AppContext.BaseDirectory, "content"), file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
+        string content = UntaughtContent.Copy(Path.Combine(_folder.Path, "content"));
         string data = Path.Combine(content, "data");
         Edit(Path.Combine(data, "managers", "AutoSimManager.json"), "\"autoSimSwitch\": false", "\"autoSimSwitch\": true");
         string days = Path.Combine(data, "locations", "1-street-food", "days.json");
-        Edit(days, "\"levelRequirement\": \"Customer\",\n    \"customers\": 3,\n    \"characterID\": 0,\n    \"isTurorial\": true,\n    \"NewItems\": [\"f1100\", \"d1\"]", "\"levelRequirement\": \"Coins\",\n    \"coins\": 5,\n    \"characterID\": 0,\n    \"NewItems\": [\"d1\"]");
+        Edit(days, "\"levelRequirement\": \"Customer\",\n    \"customers\": 3,\n    \"characterID\": 0,\n    \"isTurorial\": true,\n    \"hasDialogue\": false,\n    \"dialogueId\": 0,\n    \"NewItems\": [\"f1100\", \"d1\"]", "\"levelRequirement\": \"Coins\",\n    \"coins\": 5,\n    \"characterID\": 0,\n    \"NewItems\": [\"d1\"]");
         Edit(days, "\"NewItems\": [\"b1\"]", "\"NewItems\": [\"f1100\", \"b1\"]");
         Edit(Path.Combine(data, "locations", "1-street-food", "flavours.json"), "\"numberOfCustomers\": 4,", "\"numberOfCustomers\": 1,");
         return content;

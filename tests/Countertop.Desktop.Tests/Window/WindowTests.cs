@@ -1,5 +1,6 @@
 using Countertop.Desktop.Gallery;
 using Raylib_cs;
+using static System.FormattableString;
 
 namespace Countertop.Desktop.Tests.Window;
 
@@ -64,6 +65,52 @@ public sealed class WindowTests : IDisposable
         Assert.True(shot.Count(new Rectangle(80, 215, 1000, 170), b => b < 120) > 5_000);
     }
 
+    /// <summary>
+    /// A first launch played by clicks at fixed frames (the game steps 0.05 s a frame, so each click
+    /// lands on the step it is meant for): the language kept, the intro skipped, the map's play button and the day's,
+    /// the street food's first conversation (the name asked on its second line), the mentor's talk
+    /// in the kitchen, then every step of the first day's lesson to the first served customer
+    /// and the second, until the lesson lets the day run. Each step's picture is kept in
+    /// shots/first-day beside the tests.
+    /// </summary>
+    [SkippableFact]
+    public void A_first_launch_is_taught_by_the_first_days_lesson_up_to_the_served_customers()
+    {
+        Skip.IfNot(_display.IsAvailable, _display.SkipReason);
+        string shots = Path.Combine(AppContext.BaseDirectory, "shots", "first-day");
+        Directory.CreateDirectory(shots);
+        var args = new List<string> { "--step", "0.05" };
+        foreach (var (frame, x, y, name) in FirstDayClicks)
+        {
+            args.AddRange(["--click", Invariant($"{frame}:{x},{y}"), "--shot", Invariant($"{frame - 1}:{Path.Combine(shots, name)}.png")]);
+        }
+
+        args.AddRange(["--shot", Invariant($"823:{Path.Combine(shots, "served")}.png")]);
+        var last = Screenshot(frames: 1160, "first-day-end.png", TimeSpan.FromMinutes(3), [.. args]);
+
+        // The first conversation comes before the kitchen, and the mentor's talk in it: each time the
+        // speech box stands between the two portraits; the lesson's box follows.
+        foreach (string talked in (string[])["meet", "open-counter", "talk"])
+        {
+            Assert.True(Shot(shots, talked).Count(new Rectangle(560, 660, 800, 300), b => b > 235) > 150_000, $"no speech box at {talked}");
+        }
+
+        var welcome = Shot(shots, "welcome");
+        Assert.True(welcome.Count(new Rectangle(380, 440, 1160, 200), b => b > 235) > 150_000, "no lesson box in the middle");
+
+        // A step that points at the bread roll dims the kitchen except around it.
+        var bread = Shot(shots, "bread");
+        Assert.True(bread.Count(new Rectangle(0, 300, 1920, 300), b => b < 110) > 300_000, "the kitchen is not dimmed");
+        Assert.True(bread.Count(new Rectangle(1395, 760, 60, 60), b => b > 150) > 1_500, "the bread roll is not lit");
+
+        // Once the lesson is over nothing covers the kitchen: the stoves and the light counter show.
+        Assert.True(last.Count(new Rectangle(60, 840, 340, 180), b => b < 80) > 30_000, "no stoves: the kitchen did not open");
+        foreach (var box in (Rectangle[])[new(380, 60, 1160, 190), new(380, 440, 1160, 200)])
+        {
+            Assert.True(last.Count(box, b => b > 235) < 100_000, $"the lesson's box still shows at {box}");
+        }
+    }
+
     [SkippableFact]
     public void A_settings_file_that_cannot_be_written_is_told_on_screen()
     {
@@ -104,6 +151,10 @@ public sealed class WindowTests : IDisposable
         CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
         string switches = Path.Combine(content, "data", "managers", "AutoSimManager.json");
         File.WriteAllText(switches, File.ReadAllText(switches).Replace("\"autoSimSwitch\": false", "\"autoSimSwitch\": true", StringComparison.Ordinal));
+
+        // The automatic player follows no lessons and no conversations: this copy has none.
+        UntaughtContent.SwitchOff(content);
+
         string data = Path.Combine(_folder.Path, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"), """{ "isFirstTime": { "t": "i", "v": 1 }, "isFirstCutscene": { "t": "i", "v": 1 }, "isFirstLanguage": { "t": "i", "v": 1 } }""");
@@ -151,7 +202,38 @@ public sealed class WindowTests : IDisposable
         }
     }
 
-    private PngPixels Screenshot(int frames, string name, params string[] extra)
+    /// <summary>The first day's clicks: frame, canvas point and the name of the picture taken just before.</summary>
+    private static readonly (int Frame, int X, int Y, string Name)[] FirstDayClicks =
+    [
+        (140, 960, 750, "language"),
+        (200, 1760, 83, "intro"),
+        (260, 960, 998, "map"),
+        (280, 1324, 792, "day-panel"),
+        (320, 1250, 1032, "meet"),
+        (340, 1250, 1032, "ask-name"),
+        (360, 1250, 1032, "named"),
+        (380, 1250, 1032, "open-counter"),
+        (460, 1250, 1032, "talk"),
+        (480, 1250, 1032, "talk-player"),
+        (500, 960, 300, "welcome"),
+        (620, 960, 300, "order"),
+        (640, 1425, 790, "bread"),
+        (660, 560, 893, "suya"),
+        (793, 137, 840, "cooked"),
+        (813, 690, 800, "serve"),
+        (840, 960, 300, "first-served"),
+        (960, 960, 300, "drink-order"),
+        (980, 1500, 925, "dispenser"),
+        (1100, 1500, 959, "cup"),
+        (1120, 960, 300, "goal"),
+        (1140, 960, 300, "go"),
+    ];
+
+    private static PngPixels Shot(string folder, string name) => PngPixels.Load(Path.Combine(folder, name + ".png"));
+
+    private PngPixels Screenshot(int frames, string name, params string[] extra) => Screenshot(frames, name, null, extra);
+
+    private PngPixels Screenshot(int frames, string name, TimeSpan? timeout, params string[] extra)
     {
         Skip.IfNot(_display.IsAvailable, _display.SkipReason);
         string path = Path.Combine(_folder.Path, name);
@@ -162,7 +244,7 @@ public sealed class WindowTests : IDisposable
             .. extra,
         ];
 
-        var run = GameProcess.Run(args, _display.Environment);
+        var run = GameProcess.Run(args, _display.Environment, timeout);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.StandardError}");
         Assert.True(File.Exists(path), $"no screenshot at {path}: {run.StandardError}");

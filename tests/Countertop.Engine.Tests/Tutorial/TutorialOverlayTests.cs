@@ -206,4 +206,29 @@ public sealed class TutorialOverlayTests
 
         Assert.NotEqual(first, _overlay.PointerPosition.Y);
     }
+
+    [Fact]
+    public void A_step_runs_its_actions_when_it_shows_and_one_that_moves_on_ends_the_rest()
+    {
+        var overlayObject = new GameObject("acting");
+        var overlay = overlayObject.AddComponent(new TutorialOverlay
+        {
+            stages = TutorialStages.Parse("""
+                { "stages": [ { "number": 3, "steps": [
+                  { "text": "one", "actions": ["count", "next", "count"] },
+                  { "text": "two", "actions": ["count", "unknown"] }
+                ] } ] }
+                """),
+        });
+        _runtime.AddToScene(overlayObject);
+        var ran = new List<string>();
+        overlay.RegisterAction("count", () => ran.Add(overlay.ShownText));
+        overlay.RegisterAction("next", overlay.NextStep);
+
+        overlay.PlayStage(3);
+
+        Assert.Equal(["one", "two"], ran);
+        Assert.Equal(1, overlay.CurrentStepIndex);
+        Assert.True(_sink.Contains(LogLevel.Warning, "'unknown'"));
+    }
 }

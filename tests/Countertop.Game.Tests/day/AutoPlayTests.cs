@@ -79,7 +79,7 @@ public sealed class AutoPlayTests
 
     private (AutomatedUpgradeBot Bot, UpgradeAutoSim Channels) OpenWithHarness()
     {
-        int day = _kitchen.Street.Days.FindIndex(d => !d.isTurorial && d.newFoodItems.Count == 0 && !d.hasDialogue);
+        int day = _kitchen.Street.Days.FindIndex(d => !d.isTurorial && d.NewItems.Count == 0 && !d.hasDialogue);
         _kitchen.Open(day);
         var kitchen = _kitchen.Runtime.SceneRoots.First(r => r.Name == "Kitchen");
         var bot = kitchen.GetComponentInChildren<AutomatedUpgradeBot>() ?? KitchenPanels.AutoPlay(kitchen, _kitchen.Manager, _kitchen.Runtime);

@@ -6,6 +6,7 @@ using Countertop.Game.day.customers;
 using Countertop.Game.day.kitchen;
 using Countertop.Game.day.stations;
 using Countertop.Game.scenes;
+using Countertop.Game.shell.tutorial;
 using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
@@ -15,13 +16,22 @@ public sealed class DayControllerTests
 {
     private const int CoinsDay = 2;
 
+    /// <summary>The treats day teaches the time boosters (stage 6), the day after the robot's unlock the robot (stage 7).</summary>
+    private const int TreatsDay = 10;
+
+    private const int RobotDay = 2;
+
     private readonly KitchenDay _kitchen = new();
+
+    // Day 3 holds for the robot's lesson; these cases play it as the ordinary coins day it otherwise is.
+    public DayControllerTests() => _kitchen.Street.Days[CoinsDay].isTurorial = false;
 
     [Fact]
     public void A_tutorial_day_without_its_stage_starts_the_rush_instead_of_waiting()
     {
-        _kitchen.Open(0);
-        Assert.True(_kitchen.Street.Days[0].isTurorial);
+        // Day 5 brings no lesson of its own: made a tutorial day, its stage (0) is one the kitchen does not have.
+        _kitchen.Street.Days[4].isTurorial = true;
+        _kitchen.Open(4);
 
         _kitchen.Run(10f);
 
@@ -94,21 +104,20 @@ public sealed class DayControllerTests
     public void Set_up_and_first_frame_call_the_tutorial_state_the_dialogue_and_the_upgrade_shop()
     {
         var calls = new List<string>();
-        _kitchen.Game.DayHooks.ClearTutorialFlag = () => calls.Add("clear tutorial");
-        _kitchen.Game.DayHooks.LoadConversationData = () => calls.Add("load conversations");
         _kitchen.Street.Days[CoinsDay].hasDialogue = true;
 
+        // The kitchen's own tutorial state and dialogue answer the set-up; the first frame is watched.
         _kitchen.Open(CoinsDay);
-        Assert.Equal(["clear tutorial"], calls);
-
-        // The kitchen's own shop took the shop's calls when it woke; these stand in for it.
-        _kitchen.Game.DayHooks.CheckUpgrades = () => calls.Add("check upgrades");
-        _kitchen.Game.DayHooks.RefreshUpgrades = () => calls.Add("refresh upgrades");
-        _kitchen.Game.DayHooks.OpenUpgradeShop = () => calls.Add("open shop");
+        Assert.False(TutorialManager.instance!.inTutorial);
+        var hooks = _kitchen.Game.DayHooks;
+        hooks.LoadConversationData = () => calls.Add("load conversations");
+        hooks.CheckUpgrades = () => calls.Add("check upgrades");
+        hooks.RefreshUpgrades = () => calls.Add("refresh upgrades");
+        hooks.OpenUpgradeShop = () => calls.Add("open shop");
         _kitchen.Run(KitchenDay.Step);
         _kitchen.Manager.GoToUpgrades();
 
-        Assert.Equal(["clear tutorial", "load conversations", "check upgrades", "refresh upgrades", "open shop"], calls);
+        Assert.Equal(["load conversations", "check upgrades", "refresh upgrades", "open shop"], calls);
         Assert.Equal(1, _kitchen.Store.GetInt("Street FoodPlayedLevel3"));
         Assert.Same(_kitchen.Manager, TempScoreManager.instance);
         Assert.True(_kitchen.Game.DayController.IsAlive());
@@ -140,23 +149,22 @@ public sealed class DayControllerTests
 
         Assert.Equal(2, shown());
 
-        // No tutorial stage is authored for it yet, so the day runs as an ordinary one.
-        Assert.False(_kitchen.Manager.inTutorial);
-        Assert.True(_kitchen.Manager.startGame);
+        // Its lesson holds the customers until it lets them come.
+        Assert.True(_kitchen.Manager.inTutorial);
+        Assert.False(_kitchen.Manager.startGame);
     }
 
     [Theory]
-    [InlineData(6, 1, 2, -1)]
-    [InlineData(6, 0, 2, -1)]
-    [InlineData(6, 3, 3, -1)]
-    [InlineData(7, 0, 0, 0)]
-    public void The_booster_and_robot_tutorials_hand_out_what_they_teach(int tutorial, int boosters, int expectedBoosters, int expectedBot)
+    [InlineData(TreatsDay, 1, 2, -1)]
+    [InlineData(TreatsDay, 0, 2, -1)]
+    [InlineData(TreatsDay, 3, 3, -1)]
+    [InlineData(RobotDay, 0, 0, 0)]
+    public void The_booster_and_robot_tutorials_hand_out_what_they_teach(int day, int boosters, int expectedBoosters, int expectedBot)
     {
-        _kitchen.Game.DayHooks.ReadTutorialId = () => tutorial;
         _kitchen.Store.SetInt(CookingManager.TimerBoostKey, boosters);
         GameStateManager.BotsManager.currentBot = -1;
 
-        _kitchen.Open(CoinsDay);
+        _kitchen.Open(day);
 
         Assert.Equal(expectedBoosters, GameStateManager.CookingManager.boosterCount);
         Assert.Equal(expectedBot, GameStateManager.BotsManager.currentBot);

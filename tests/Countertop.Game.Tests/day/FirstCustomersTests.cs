@@ -15,6 +15,8 @@ public sealed class FirstCustomersTests
     [InlineData(3, "f1110", "f1100")]
     public void The_first_customer_of_a_day_with_a_new_item_orders_just_that(int dayIndex, string newItem, string? ordered)
     {
+        // Played as ordinary days: the lessons of days 2 to 4 hold their customers.
+        _kitchen.Street.Days[dayIndex].isTurorial = false;
         _kitchen.Open(dayIndex);
         _kitchen.Run(KitchenDay.Step);
         Assert.Equal([newItem], GameStateManager.LevelManager.curDay.NewItems);

@@ -120,6 +120,7 @@ public sealed class HardModeCardTests
     [Fact]
     public void A_normal_day_never_opens_the_card_choice()
     {
+        _kitchen.Street.Days[2].isTurorial = false;
         var choice = Build(_kitchen.Open(2));
         _kitchen.Run(0.2f);
         _kitchen.CloseNewItemsNotice();

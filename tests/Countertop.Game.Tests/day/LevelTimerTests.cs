@@ -9,6 +9,9 @@ public sealed class LevelTimerTests
 
     private readonly KitchenDay _kitchen = new();
 
+    // Day 3 holds for the robot's lesson; these cases play it as the ordinary coins day it otherwise is.
+    public LevelTimerTests() => _kitchen.Street.Days[CoinsDay].isTurorial = false;
+
     [Fact]
     public void Counts_whole_seconds_from_the_first_seating_and_stops_at_zero()
     {

@@ -13,19 +13,15 @@ public sealed class NextLevelTests
     private readonly List<int> _loads = new();
     private readonly List<int> _conversations = new();
 
-    public NextLevelTests()
-    {
-        _kitchen.Game.DayHooks.MoveToLoading = _loads.Add;
-        _kitchen.Game.DayHooks.StartConversation = _conversations.Add;
-    }
 
     private static LevelSelectManager Select => GameStateManager.LevelSelectManager;
 
-    // The kitchen's loading screen takes the way to the map when it wakes; the probe stands in after it.
+    // The kitchen's loading screen and dialogue take their hooks when they wake; the probes stand in after them.
     private void OpenSelected()
     {
         _kitchen.Open(Selected);
         _kitchen.Game.DayHooks.MoveToLoading = _loads.Add;
+        _kitchen.Game.DayHooks.StartConversation = _conversations.Add;
     }
 
     [Theory]

@@ -68,7 +68,8 @@ public sealed class ResultsPanelTests
     [Fact]
     public void The_new_items_notice_opens_before_the_rush_and_holds_the_day_until_it_is_closed()
     {
-        // Street food day 3 brings a new drink; its customers wait for the notice.
+        // Street food day 3 brings a new drink; its customers wait for the notice (the day's lesson, which comes instead, left out).
+        _rig.Kitchen.Street.Days[CoinsDay].isTurorial = false;
         _rig.Kitchen.Store.SetInt(ResultsRig.Street + "HighestLevel", CoinsDay);
         _rig.Kitchen.Open(CoinsDay);
         _rig.Run(KitchenDay.Step);

@@ -4,6 +4,7 @@ using Countertop.Game.day.customers;
 using Countertop.Game.day.stations;
 using Countertop.Game.progression.map;
 using Countertop.Game.progression.shop;
+using Countertop.Game.shell.dialogue;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.codes;
 using Countertop.Game.state.managers;
@@ -84,11 +85,25 @@ internal sealed class AutoPlayedDays
     /// <summary>Starts the day from the panel, plays it to its results and gives back every item code ordered in it.</summary>
     private HashSet<string> PlayDay(Levels levels)
     {
+        // The place's first conversation is skipped with its skip control; a day's lesson is let go as if followed.
         levels.LoadLevel(false);
+        if (DialogueManager.instance is { } dialogue && _game.RunUntil(() => dialogue.dialogDisplay is { ActiveSelf: true }, 2f))
+        {
+            _game.Runtime.FindObjectOfType<NameEntryStandIn>()!.Skip();
+        }
+
         Assert.True(_game.RunUntil(() => TempScoreManager.instance.IsAlive(), 30f), "The day did not start.");
         var day = TempScoreManager.instance!;
         _game.Run(KitchenDay.Step);
         _game.CloseNewItemsNotice();
+        _game.Run(0.3f);
+        if (day.inTutorial)
+        {
+            day.sceneController?.Tutorial?.Stop();
+            day.sceneTutorial?.Stop();
+            day.StopTutorial();
+        }
+
         var orders = new HashSet<string>(GameStateManager.OrderManager.OrderPool);
         Assert.True(_game.RunUntil(() => Ordered(orders) && day.statsShown, 900f), $"The day did not end: scene {_game.Runtime.Scenes.ActiveSceneName}, day alive {day.IsAlive()}, time scale {_game.Runtime.Clock.TimeScale}, windows {string.Join(",", _game.Runtime.FindObjectsOfType<Countertop.Engine.UI.Window>().Where(w => w.IsOpen).Select(w => w.GameObject.Name))}.");
         _game.Run(1f);

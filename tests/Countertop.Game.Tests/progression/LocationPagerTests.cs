@@ -2,6 +2,7 @@ using System.Numerics;
 using Countertop.Engine;
 using Countertop.Engine.UI;
 using Countertop.Game.progression.map;
+using Countertop.Game.shell.tutorial;
 using Countertop.Game.state.managers;
 using Countertop.Game.day.kitchen;
 using Countertop.Game.Tests.day;
@@ -136,6 +137,9 @@ public sealed class LocationPagerTests : IDisposable
     public void The_play_button_is_off_while_the_map_is_dragged_and_back_after_settling_on_the_same_page()
     {
         _map.Store.SetInt("Street FoodHighestLevel", 1);
+
+        // The shop's lesson, which dims the map at this day, is behind the player.
+        _map.Store.SetInt(TutorialManager.StageKey(1), 1);
         _map.Open();
         _map.Run(1f);
 

@@ -1,6 +1,7 @@
 using Countertop.Engine.Localisation;
 using Countertop.Engine.UI;
 using Countertop.Game.progression.map;
+using Countertop.Game.shell.tutorial;
 using Countertop.Game.state.managers;
 using Countertop.Game.Tests.state;
 
@@ -42,6 +43,9 @@ public sealed class RobotSelectionTests : IDisposable
     {
         _map.Store.SetInt("CurrentBot", stored);
         _map.Store.SetInt("AvailableBots", robots);
+
+        // The map's robot lesson is behind the player here; the lesson's own case follows.
+        _map.Store.SetInt(TutorialManager.StageKey(2), 1);
         _map.Progress(highest).Open();
 
         _map.Levels.PlayHighestLevel();
@@ -60,6 +64,24 @@ public sealed class RobotSelectionTests : IDisposable
             Assert.Equal(i == chosen ? RobotSelection.ChosenScale : 1f, Row.botIcons[i].Transform.LocalScale.X, 0.001f);
             Assert.Equal(i == chosen ? Row.highlightColor : Engine.Rendering.Color.White, Row.botIcons[i].color);
         }
+    }
+
+    [Fact]
+    public void During_the_robot_lesson_the_panel_opens_with_no_robot_until_the_player_picks_one()
+    {
+        _map.Store.SetInt("CurrentBot", -1);
+        _map.Store.SetInt("AvailableBots", 1);
+        _map.Progress(2).Open();
+        Assert.Equal(2, _map.Levels.Tutorial!.CurrentStage?.Number);
+
+        _map.Levels.PlayHighestLevel();
+        _map.Run(0.6f);
+        Assert.Equal(-1, GameStateManager.BotsManager.currentBot);
+
+        Tap(0);
+
+        Assert.Equal(0, GameStateManager.BotsManager.currentBot);
+        Assert.Equal(1, _map.Store.GetInt(TutorialManager.StageKey(2)));
     }
 
     private void Tap(int robot) => _map.Levels.selectBot!.GetChild(robot).GetComponent<Button>()!.Click();

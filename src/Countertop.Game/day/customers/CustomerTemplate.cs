@@ -67,7 +67,7 @@ public static class CustomerTemplate
         var movement = new CustomerMovement { characters = characters };
         root.AddComponent(new SortingGroup { sortingLayer = CustomerLayer });
         root.AddComponent(new BoxCollider2D { size = TapArea, offset = new Vector2(0f, -TapArea.Y / 2f) });
-        root.AddComponent(new DropScript { item = DropScript.DropItemType.Customer });
+        root.AddComponent(new DropScript { item = DropScript.DropItemType.Customer, OnNextTurorial = GameStateManager.CookingManager.OnNextTutorial });
         root.AddComponent(new AudioSource { playOnAwake = false, loop = true, volume = 0f });
 
         var picture = new GameObject("Picture", root);

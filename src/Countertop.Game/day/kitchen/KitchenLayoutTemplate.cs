@@ -12,6 +12,7 @@ using Countertop.Game.day.stations;
 using Countertop.Game.shell.audio;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.content;
+using Countertop.Game.state.managers;
 
 namespace Countertop.Game.day.kitchen;
 
@@ -115,7 +116,7 @@ public sealed class KitchenLayoutTemplate
         }
 
         bin.AddComponent(new BoxCollider2D { size = prop.Size, isTrigger = true });
-        bin.AddComponent(new DropScript { item = DropScript.DropItemType.Bin });
+        bin.AddComponent(new DropScript { item = DropScript.DropItemType.Bin, OnNextTurorial = GameStateManager.CookingManager.OnNextTutorial });
     }
 
     internal static Color Tint(KitchenLayout.Prop prop) => prop.color.Length == 0 ? Color.White : Color.FromHex(prop.color);

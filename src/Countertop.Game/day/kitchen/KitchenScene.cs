@@ -17,6 +17,7 @@ using Countertop.Game.shell.loading;
 using Countertop.Game.shell.motion;
 using Countertop.Game.shell.pause;
 using Countertop.Game.shell.screen;
+using Countertop.Game.shell.tutorial;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
 
@@ -82,7 +83,7 @@ public sealed class KitchenScene
     {
         var runtime = context.Runtime;
         var manager = NewDayController(runtime);
-        var kitchen = BuildKitchen(manager);
+        var kitchen = BuildKitchen(manager, runtime);
         var hud = BuildHud(manager, runtime);
         KitchenPanels.AutoPlay(kitchen, manager, runtime);
         var pause = BuildPauseOverlay(manager);
@@ -93,9 +94,11 @@ public sealed class KitchenScene
         var minimize = hud.Root.AddComponent(new OnApplicationMinimize());
         minimize.OnPauseEvent.Add(manager.PauseGame);
         minimize.OnPauseEvent.Add(pause.ShowPaused);
+        context.Add(KitchenTutorial.Build(hud.Root, manager.GetComponent<CustomerScript>()?.OnCustomerArrive));
         context.Add(kitchen);
         context.Add(hud.Root);
         RecipeBookScene.AddToKitchen(context, manager);
+        context.Add(KitchenTutorial.BuildDialogue(runtime));
         context.Add(pause.GameObject);
         TouchRipples.Add(context);
         LoadingScreen.Add(context, GameScenes.LevelSelectName);
@@ -122,11 +125,16 @@ public sealed class KitchenScene
 
     private Func<GameObject>? Template(string name) => CustomerTemplate.For(_runtime, name) ?? _layouts.Find(name);
 
-    private static GameObject BuildKitchen(TempScoreManager manager)
+    private static GameObject BuildKitchen(TempScoreManager manager, Runtime runtime)
     {
         var kitchen = new GameObject("Kitchen");
         kitchen.AddComponent(manager);
-        kitchen.AddComponent(new CustomerScript { customerPositions = [Vector2.Zero, Vector2.Zero] });
+        kitchen.AddComponent(new CustomerScript
+        {
+            customerPositions = [Vector2.Zero, Vector2.Zero],
+            OnNextTutorial = GameStateManager.CookingManager.OnNextTutorial,
+            OnCustomerArrive = Channel(runtime, "OnCustomerArrive"),
+        });
         new GameObject("Backdrop", kitchen).AddComponent<KitchenBackdrop>();
         manager.sceneContainer = new GameObject("SceneContainer", kitchen);
         manager.customerParentObject = new GameObject("Customers", kitchen);

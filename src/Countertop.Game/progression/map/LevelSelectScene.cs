@@ -14,6 +14,7 @@ using Countertop.Game.shell.effects;
 using Countertop.Game.shell.information;
 using Countertop.Game.shell.loading;
 using Countertop.Game.shell.settings;
+using Countertop.Game.shell.tutorial;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.codes;
 using Countertop.Game.state.events;
@@ -119,6 +120,8 @@ public static class LevelSelectScene
         root.AddComponent(pager.Settle);
         root.AddComponent(new MapOpened { popup = popups });
         context.Add(root);
+        context.Add(MapTutorial.Build(levels, root));
+        context.Add(MapTutorial.BuildDialogue(runtime));
         UpgradeShopScene.Add(context);
         SettingsScreen.Add(context, root);
         TouchRipples.Add(context);

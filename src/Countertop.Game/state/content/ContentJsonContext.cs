@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Countertop.Game.shell.dialogue;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.managers;
 
@@ -44,6 +45,8 @@ namespace Countertop.Game.state.content;
 [JsonSerializable(typeof(List<FlavourSO>))]
 [JsonSerializable(typeof(List<TutorialSO>))]
 [JsonSerializable(typeof(List<Card>))]
+[JsonSerializable(typeof(List<Speaker>))]
+[JsonSerializable(typeof(List<Conversation>))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

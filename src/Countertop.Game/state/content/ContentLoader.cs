@@ -17,6 +17,9 @@ namespace Countertop.Game.state.content;
 /// upgrade catalogue with its items) and flavours.json (difficulty presets).</item>
 /// <item>tutorials.json, if present: tutorial conversation sets.</item>
 /// <item>hardmode-cards.json, if present: the hard-mode modifier cards.</item>
+/// <item>dialogue/, if present: speakers.json (the speakers of the conversations) and
+/// conversations.json (every location's conversations, listed by location in the
+/// <see cref="DialogueSingleton"/>).</item>
 /// </list>
 /// Assets refer to each other by name, and to pictures by sprite name; the names are resolved
 /// once every file is read. Sprites come from the <see cref="SpriteAtlas"/> registered with the
@@ -30,6 +33,8 @@ public static class ContentLoader
     public const string LocationsFolder = "locations";
     public const string TutorialsFile = "tutorials.json";
     public const string CardsFile = "hardmode-cards.json";
+    public const string SpeakersFile = "dialogue/speakers.json";
+    public const string ConversationsFile = "dialogue/conversations.json";
 
     /// <summary>
     /// Reads, resolves and validates the content, then registers every asset in

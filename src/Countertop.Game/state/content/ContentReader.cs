@@ -3,6 +3,7 @@ using System.Text.Json.Serialization.Metadata;
 using Countertop.Engine.Assets;
 using Countertop.Engine.Rendering;
 using Countertop.Game.day.kitchen;
+using Countertop.Game.shell.dialogue;
 using Countertop.Game.state.assets;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
@@ -54,6 +55,7 @@ internal sealed class ContentReader
         ReadLocations();
         ReadTutorials();
         ReadCards();
+        ReadDialogue();
         ReadLayouts();
         var references = new List<ContentReference>(_layoutPictures);
         var resolver = new ContentResolver(_byName, _atlas, _locations, references);
@@ -179,6 +181,19 @@ internal sealed class ContentReader
         if (File.Exists(Path.Combine(_root, ContentLoader.CardsFile)))
         {
             AddAll(ContentLoader.CardsFile, Read(ContentLoader.CardsFile, Json.ListCard));
+        }
+    }
+
+    private void ReadDialogue()
+    {
+        if (File.Exists(Path.Combine(_root, ContentLoader.SpeakersFile)))
+        {
+            AddAll(ContentLoader.SpeakersFile, Read(ContentLoader.SpeakersFile, Json.ListSpeaker));
+        }
+
+        if (File.Exists(Path.Combine(_root, ContentLoader.ConversationsFile)))
+        {
+            AddAll(ContentLoader.ConversationsFile, Read(ContentLoader.ConversationsFile, Json.ListConversation));
         }
     }
 
