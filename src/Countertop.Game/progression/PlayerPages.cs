@@ -10,8 +10,8 @@ namespace Countertop.Game.progression;
 
 /// <summary>
 /// The player's own pages on the map: the profile, the recipe book and the dish collection, each
-/// a window of its own, opened from buttons down the map's right edge (around the pager's arrow);
-/// and the name entry the first conversation asks with.
+/// a window of its own, opened from buttons down the map's right edge (around the pager's arrow).
+/// The name entry belongs to the conversations (it stands in their view).
 /// </summary>
 public static class PlayerPages
 {
@@ -32,7 +32,6 @@ public static class PlayerPages
         var bookButton = ProfileScreen.PageButton(map, "RecipeBook", RecipeBookButton, RecipeBookScene.ButtonIcon, RecipeBookScene.Texts + "Button", () => RecipeBookScene.Open(book));
         var collection = CollectionScene.Add(context);
         var collectionButton = CollectionScene.MapButton(map, CollectionButton, collection);
-        ProfileScreen.AddNameEntry(context);
         return (bookButton, collectionButton);
     }
 }

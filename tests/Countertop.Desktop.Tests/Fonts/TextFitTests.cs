@@ -71,7 +71,6 @@ public class TextFitTests
 
         return key switch
         {
-            "Default_player_name" => null,
             "Skip" => Fixed(DialogueView.SkipRect.Size - new Vector2(24f, 0f), 40f),
             "Show_english" or "Show_pidgin" => Fixed(DialogueView.SwitchRect.Size - new Vector2(24f, 0f), DialogueView.CaptionSize),
             "Keep_pidgin" or "English_only" => Fixed(DialogueView.AnswerSize - new Vector2(24f, 0f), DialogueView.CaptionSize),

@@ -26,7 +26,7 @@ public sealed class PlayerNameTests : IDisposable
 
     private PlayerData Profile => _map.Find("Profile").GetComponent<PlayerData>()!;
 
-    private NameEntry Entry => _map.Find("NameEntry").GetComponent<NameEntry>()!;
+    private NameEntry Entry => _map.Find("Dialogue/NameEntry").GetComponent<NameEntry>()!;
 
     private string Stored => _map.Store.GetString(NameKey);
 
@@ -88,7 +88,8 @@ public sealed class PlayerNameTests : IDisposable
         { "entry", "  Zoë ", "  Zoë ", PlayerData.NameEnteredTerm, false },
         { "skip", "", " Ada ", PlayerData.EmptyNameTerm, true },
         { "skip", "pan", " Ada ", PlayerData.InvalidNameTerm, true },
-        { "skip", "Zoë", "Zoë", PlayerData.NameEnteredTerm, true },
+        // A name given after a skip ends the conversation, and the panel goes with it.
+        { "skip", "Zoë", "Zoë", PlayerData.NameEnteredTerm, false },
     };
 
     [Theory]

@@ -7,6 +7,7 @@ using Countertop.Engine.Rendering;
 using Countertop.Engine.Timing;
 using Countertop.Engine.UI;
 using Countertop.Game.shell.audio;
+using Countertop.Game.shell.dialogue;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game.progression.profile;
@@ -109,6 +110,7 @@ public sealed class PlayerData : Component
         }
 
         Keep(inputField!.Text);
+        DialogueManager.instance?.OnSkipped();
         ShowEntered();
     }
 
@@ -218,9 +220,16 @@ public sealed class PlayerData : Component
         Runtime.Store.Save();
     }
 
+    /// <summary>The conversation goes on with its next line, where the player's speaker now has the name.</summary>
     private void AfterSave()
     {
         playerDetailPanel?.SetActive(false);
+        if (DialogueManager.instance is { } dialogue)
+        {
+            dialogue.NamePlayerSpeaker();
+            dialogue.TextConversation();
+        }
+
         Runtime.Log.Info("Name Saved");
         AudioManager.instance?.PlayOneShot(SavedSound);
         ShowEntered();

@@ -12,8 +12,9 @@ namespace Countertop.Game.progression.profile;
 /// The player's own screens. The profile, a window over the map: the chosen chef title's badge
 /// and name, the player's name, and the box to change it (the field's hint is the name now
 /// stored; an empty save keeps it) with its save button and the line that tells why a name was
-/// refused. The name entry, a panel of its own over the conversations: the question, the field
-/// with the keyboard, the line that answers and the save button. Also the map's profile button.
+/// refused. The name entry, a panel of its own over a conversation that asks the name: the
+/// question, the field with the keyboard, the line that answers and the save button. Also the
+/// map's profile button.
 /// </summary>
 public static class ProfileScreen
 {
@@ -60,19 +61,10 @@ public static class ProfileScreen
         return window;
     }
 
-    /// <summary>Adds the name entry, hidden, to a scene being built.</summary>
-    public static NameEntry AddNameEntry(SceneContext context)
+    /// <summary>The name entry's canvas root under <paramref name="parent"/> (a conversation's view), carrying the <see cref="NameEntry"/>; its panel is hidden.</summary>
+    public static NameEntry BuildNameEntry(GameObject parent)
     {
-        ArgumentNullException.ThrowIfNull(context);
-        var entry = BuildNameEntry();
-        context.Add(entry.GameObject);
-        return entry;
-    }
-
-    /// <summary>The name entry's canvas root, detached, carrying the <see cref="NameEntry"/>; its panel is hidden.</summary>
-    public static NameEntry BuildNameEntry()
-    {
-        var root = new GameObject("NameEntry");
+        var root = new GameObject("NameEntry", parent);
         root.AddComponent(new Canvas { sortingOrder = EntrySortingOrder });
         root.AddComponent(new RectTransform { size = Canvas.Size, pivot = Vector2.Zero });
         var shown = UiBuilder.Container(root, "Panel", Canvas.Area).GameObject;
