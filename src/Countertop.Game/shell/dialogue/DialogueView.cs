@@ -144,6 +144,10 @@ public static class DialogueView
         UiBuilder.Picture(tailHolder, "Point", new Rect((-BoxRect.Width / 2f) - 44f, 150f, 56f, 80f), "dialogue_tail");
         UiBuilder.Panel(box, "Panel", UiBuilder.Whole(BoxRect));
         var speakerName = UiBuilder.Label(box, "Name", new Rect(40f, 22f, BoxRect.Width - 80f, 54f), "", 40f, HorizontalAlignment.Left, Color.FromHex("#BF5A1F"));
+
+        // The player's side shows the chef title and the name, which may be long: it shrinks to fit.
+        ProfileScreen.Shrink(speakerName, 40f).minFontSize = SmallestTextSize;
+        speakerName.richText = false;
         var text = UiBuilder.Label(box, "Text", TextRect, "", TextSize, HorizontalAlignment.Left, KitchenScene.Ink);
         text.autoSize = true;
         text.maxFontSize = TextSize;
