@@ -35,6 +35,12 @@ public sealed class KitchenVisitTests : IClassFixture<KitchenVisitTests.SavedFir
     /// <summary>A notice of the map closed if there is one (a tap on the map's empty middle otherwise), then Play and the day's Play: the day after the highest opens.</summary>
     private static readonly (int Frame, int X, int Y)[] s_toHighestDay = [(560, 960, 770), (600, 960, 998), (680, 1324, 790)];
 
+    /// <summary>The map's first day button, then the day's Play.</summary>
+    private static readonly (int Frame, int X, int Y)[] s_firstDayOfPage = [(560, 330, 220), (640, 1324, 790)];
+
+    /// <summary>The band where the customers' order bubbles and their patience bars hang.</summary>
+    private static readonly Rectangle s_orders = new(0, 300, 1920, 280);
+
     private static readonly Rectangle s_stoves = new(60, 790, 340, 240);
     private static readonly Rectangle s_dayPanel = new(30, 20, 600, 120);
     private static readonly Rectangle s_resultsCard = new(420, 250, 1080, 700);
@@ -101,6 +107,50 @@ public sealed class KitchenVisitTests : IClassFixture<KitchenVisitTests.SavedFir
         }
 
     }
+
+    /// <summary>Every finished location's page and day number: the map's pages follow the folders' order.</summary>
+    public static TheoryData<int, string> FinishedLocations()
+    {
+        var data = new TheoryData<int, string>();
+        string[] folders = [.. Directory.EnumerateDirectories(Path.Combine(AppContext.BaseDirectory, "content", "data", "locations")).Order(StringComparer.Ordinal)];
+        for (int page = 0; page < folders.Length; page++)
+        {
+            var location = JsonNode.Parse(File.ReadAllText(Path.Combine(folders[page], "location.json")))!.AsObject();
+            if (location["placeholder"]?.GetValue<bool>() != true)
+            {
+                data.Add(page, location["locationName"]!.GetValue<string>());
+            }
+        }
+
+        return data;
+    }
+
+    /// <summary>
+    /// Each finished location in a running first day, reached as a player would: the map opened on
+    /// its page (every location open), its first day's button, the day's Play. The picture of each
+    /// is kept in shots/kitchens beside the tests.
+    /// </summary>
+    [SkippableTheory]
+    [MemberData(nameof(FinishedLocations))]
+    public void Each_finished_location_runs_its_first_day_in_its_own_kitchen(int page, string name)
+    {
+        string saved = FirstStart();
+        var store = Settings(saved);
+        store["Debug_UnlockLevels"] = new JsonObject { ["t"] = "i", ["v"] = 1 };
+        store["LocationMap"] = new JsonObject { ["t"] = "i", ["v"] = page };
+        File.WriteAllText(Path.Combine(saved, "settings.json"), store.ToJsonString());
+
+        var day = Run(saved, name, 1300, s_firstDayOfPage);
+        string shots = Path.Combine(AppContext.BaseDirectory, "shots", "kitchens");
+        Directory.CreateDirectory(shots);
+        File.Copy(Path.Combine(_folder.Path, name + ".png"), Path.Combine(shots, name + ".png"), overwrite: true);
+
+        Assert.True(day.Count(s_dayPanel, b => b > 225) > 20_000, $"{name}: no day panel at the top left");
+        Assert.True(day.Count(s_stoves, b => b < 80) > 30_000, $"{name}: no stove at the bottom left");
+        Assert.True(day.CountColors(s_orders, IsPatienceGreen) > 500, $"{name}: no customer waits with an order by the first seconds");
+    }
+
+    private static bool IsPatienceGreen(Color c) => c.G > 180 && c.R < 90 && c.B < 90;
 
     /// <summary>A copy of the data the first start saved, for this test alone.</summary>
     private string FirstStart()

@@ -2,7 +2,7 @@ namespace Countertop.Desktop.Tests.Window;
 
 /// <summary>
 /// Takes the lessons and the conversations out of a copy of the game's content, for window runs
-/// that play the street food as a player who has had them all: no stage to play on the map or in
+/// that play a location as a player who has had them all: no stage to play on the map or in
 /// the kitchen (a lesson day then runs as an ordinary day, as it says in the log), and the place
 /// opens and closes its days without a talk.
 /// </summary>
@@ -17,7 +17,7 @@ internal static class UntaughtContent
             File.WriteAllText(stages, """{ "stages": [] }""");
         }
 
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(content, "data", "locations", "1-street-food"), "*.json"))
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(content, "data", "locations"), "location.json", SearchOption.AllDirectories))
         {
             File.WriteAllText(file, File.ReadAllText(file).Replace("\"hasDialogue\": true", "\"hasDialogue\": false", StringComparison.Ordinal));
         }

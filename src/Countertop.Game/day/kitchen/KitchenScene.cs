@@ -17,6 +17,7 @@ using Countertop.Game.shell.loading;
 using Countertop.Game.shell.motion;
 using Countertop.Game.shell.pause;
 using Countertop.Game.shell.screen;
+using Countertop.Game.shell.settings;
 using Countertop.Game.shell.tutorial;
 using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
@@ -147,8 +148,8 @@ public sealed class KitchenScene
 
     /// <summary>
     /// The pause overlay, hidden while the day runs: a dimmed kitchen with a word to say so and
-    /// the button that resumes. The back key, the kitchen's pause button and its resume button
-    /// all go through it; pausing pauses the day's sounds with the game's time and resuming
+    /// the button that resumes, and the sound buttons under it. The back key, the kitchen's pause
+    /// button and its resume button all go through it; pausing pauses the day's sounds with the game's time and resuming
     /// brings them back.
     /// </summary>
     private static PauseManager BuildPauseOverlay(TempScoreManager manager)
@@ -166,6 +167,7 @@ public sealed class KitchenScene
         UiBuilder.Picture(resume, "Icon", new Rect(40f, 24f, 72f, 72f), "icon_resume");
         UiBuilder.Label(resume, "Caption", new Rect(120f, 10f, 350f, 100f), UiText.Term("Common/Resume"), 52f).ShrinkToFit();
         UiBuilder.Label(root, "Hint", new Rect(360f, 690f, 1200f, 60f), UiText.Term("Common/PausedHint"), 40f).ShrinkToFit();
+        SoundToggles.Add(root, root, new Vector2((Canvas.Width - SoundToggles.RowWidth) / 2f, 800f));
         canvas.Enabled = false;
         return pause;
     }

@@ -15,7 +15,7 @@ namespace Countertop.Game.shell.settings;
 /// <summary>
 /// The map's settings: a gear at the top of the map's left edge, under the star total, opens a pop-up with the language (the five
 /// flags; a choice shows at once and is kept for the next start), "How to play", the credits,
-/// the game's website (its address shown and put on the clipboard; no browser is opened) and
+/// the sound (all, the music, the effects; kept for the next start), the game's website (its address shown and put on the clipboard; no browser is opened) and
 /// the version. A hand points at the gear for a player far into the first location who has
 /// never read "How to play".
 /// </summary>
@@ -30,7 +30,7 @@ public static class SettingsScreen
 
     public static readonly Rect GearRect = new(40f, 150f, 104f, 104f);
 
-    public static readonly Vector2 PanelSize = new(1160f, 720f);
+    public static readonly Vector2 PanelSize = new(1160f, 860f);
 
     /// <summary>The game's page for each system it runs on.</summary>
     public static List<PlatformUrl> Links() =>
@@ -60,6 +60,7 @@ public static class SettingsScreen
         var howToPlay = InformationScreen.Build(root, InformationScreen.HowToPlayKey, InformationScreen.HowToPlay, atlas);
         howToPlay.robotHand = hand;
         Fill(window, atlas, credits, link, howToPlay);
+        SoundToggles.Add(root, window.PanelTransform.GameObject, new Vector2(60f, 590f));
         root.AddComponent(new LifecycleEvents { WhenFirstFrame = [howToPlay.CheckAndPlayRobot] });
         context.Add(root);
         return window;
@@ -77,7 +78,7 @@ public static class SettingsScreen
         ActionButton(panel, "CreditsButton", new Rect(415f, 440f, 330f, 120f), "Credits", "star_lit", credits.Open);
         ActionButton(panel, "Website", new Rect(770f, 440f, 330f, 120f), "Website", "icon_link", link.Go);
 
-        var version = UiBuilder.Label(panel, "Version", new Rect(60f, 626f, 1040f, 50f), "", 28f, HorizontalAlignment.Right, LanguageScreen.Muted);
+        var version = UiBuilder.Label(panel, "Version", new Rect(60f, 770f, 1040f, 50f), "", 28f, HorizontalAlignment.Right, LanguageScreen.Muted);
         panel.AddComponent(new DisplayVersion { versionText = version });
     }
 
