@@ -98,7 +98,8 @@ public class TextFitTests
     private static IEnumerable<(string Term, string Text)> Terms(string fileName)
     {
         using var document = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(s_texts, fileName)));
-        foreach (var section in document.RootElement.EnumerateObject())
+        // Terms without a section (the name entry's answers) stand at the top as plain texts.
+        foreach (var section in document.RootElement.EnumerateObject().Where(s => s.Value.ValueKind == JsonValueKind.Object))
         {
             foreach (var entry in section.Value.EnumerateObject())
             {
