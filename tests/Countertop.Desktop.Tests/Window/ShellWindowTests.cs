@@ -34,7 +34,7 @@ public sealed class ShellWindowTests : IDisposable
         // without one starts over).
         GiveName();
         Screenshot(600, "intro.png", "--click", "420:1760,83");
-        var credits = Screenshot(615, "credits.png", "--click", "540:92,202", "--click", "580:960,680");
+        var credits = Screenshot(615, "credits.png", "--click", "540:92,202", "--click", "580:960,610");
         Assert.True(credits.CountColors(new Rectangle(760, 180, 400, 200), IsOrange) > 4_000, "no stall on the credits' logo");
         Assert.True(credits.CountColors(new Rectangle(520, 200, 880, 740), IsRibbon) > 40_000, "no thanks on its ribbon");
         Assert.True(credits.Count(new Rectangle(760, 80, 400, 100), b => b < 90) > 1_000, "no credits title");

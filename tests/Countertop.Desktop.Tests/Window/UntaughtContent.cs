@@ -17,7 +17,7 @@ internal static class UntaughtContent
             File.WriteAllText(stages, """{ "stages": [] }""");
         }
 
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(content, "data", "locations"), "location.json", SearchOption.AllDirectories))
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(content, "data", "locations"), "*.json", SearchOption.AllDirectories))
         {
             File.WriteAllText(file, File.ReadAllText(file).Replace("\"hasDialogue\": true", "\"hasDialogue\": false", StringComparison.Ordinal));
         }
