@@ -101,7 +101,7 @@ public static class AtlasBaker
             Picture picture = pictures[i];
             if (places[i] is not (int x, int y))
             {
-                log.Error($"Picture '{picture.Name}' ({picture.Width}x{picture.Height}) does not fit in a {AtlasPacker.MaxSide}x{AtlasPacker.MaxSide} atlas and is left out.");
+                log.Error($"Picture '{picture.Name}' ({picture.Width}x{picture.Height}) does not fit in a {AtlasPacker.MaxWidth}x{AtlasPacker.MaxHeight} atlas and is left out.");
                 continue;
             }
 

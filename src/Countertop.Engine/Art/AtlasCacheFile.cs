@@ -105,7 +105,7 @@ internal static class AtlasCacheFile
         errors = new List<string>();
         int width = reader.ReadInt32();
         int height = reader.ReadInt32();
-        if (width is <= 0 or > AtlasPacker.MaxSide || height is <= 0 or > AtlasPacker.MaxSide)
+        if (width is <= 0 or > AtlasPacker.MaxWidth || height is <= 0 or > AtlasPacker.MaxHeight)
         {
             throw new ArgumentException("The atlas's size is out of range.");
         }

@@ -2,7 +2,8 @@ namespace Countertop.Engine.Art;
 
 /// <summary>
 /// Lays pictures out in an atlas sized to what it holds: a width of 1024, 2048 or 4096 pixels,
-/// whichever gives the least area, and just the height the pictures need (at most 4096). Each
+/// whichever gives the least area, and just the height the pictures need (at most 8192: six
+/// locations of customers, food and backdrops outgrow a square 4096 atlas). Each
 /// picture's edge pixels are repeated <see cref="Extrusion"/> pixels outwards and <see cref="Gap"/>
 /// transparent pixels separate neighbours, so filtering never mixes two pictures.
 /// </summary>
@@ -10,9 +11,10 @@ internal static class AtlasPacker
 {
     public const int Extrusion = 2;
     public const int Gap = 2;
-    public const int MaxSide = 4096;
+    public const int MaxWidth = 4096;
+    public const int MaxHeight = 8192;
 
-    private static readonly int[] s_widths = [1024, 2048, MaxSide];
+    private static readonly int[] s_widths = [1024, 2048, MaxWidth];
 
     /// <summary>The atlas's size and where each picture's top-left pixel goes (null: it does not fit).</summary>
     public static (int Width, int Height, (int X, int Y)?[] Places) Arrange(IReadOnlyList<Picture> pictures)
@@ -21,7 +23,7 @@ internal static class AtlasPacker
         (int Width, int Height, (int X, int Y)?[] Places)? best = null;
         foreach (int width in s_widths)
         {
-            ((int X, int Y)?[] places, int height) = SkylinePacker.Place(slots, width, MaxSide);
+            ((int X, int Y)?[] places, int height) = SkylinePacker.Place(slots, width, MaxHeight);
             bool all = Array.TrueForAll(places, p => p.HasValue);
             if (all && (best is null || (long)width * height < (long)best.Value.Width * best.Value.Height))
             {
@@ -34,8 +36,8 @@ internal static class AtlasPacker
             return best.Value;
         }
 
-        ((int X, int Y)?[] partial, _) = SkylinePacker.Place(slots, MaxSide, MaxSide);
-        return (MaxSide, MaxSide, Inside(partial));
+        ((int X, int Y)?[] partial, _) = SkylinePacker.Place(slots, MaxWidth, MaxHeight);
+        return (MaxWidth, MaxHeight, Inside(partial));
     }
 
     /// <summary>Repeats the edge pixels of the picture at (<paramref name="left"/>, <paramref name="top"/>) outwards.</summary>

@@ -214,6 +214,20 @@ public sealed class AtlasBakerTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_beyond_a_square_4096_atlas_go_into_a_taller_one()
+    {
+        // Ten pictures of 2000x1400 take five rows of two: 7000 pixels of height.
+        var pictures = Enumerable.Range(0, 10).Select(i => $$"""{"name": "big{{i}}", "width": 2000, "height": 1400, "layers": []}""");
+        _art.Write("big.json", $$"""{"pictures": [{{string.Join(", ", pictures)}}]}""");
+
+        SpriteAtlas atlas = _art.Bake();
+
+        Assert.Equal(10, atlas.Sprites.Count);
+        Assert.Equal(4096, atlas.Width);
+        Assert.InRange(atlas.Height, 4097, AtlasPacker.MaxHeight);
+    }
+
+    [Fact]
     public void Missing_folder_is_an_error_and_an_empty_atlas()
     {
         var sink = new Countertop.Engine.Logging.MemoryLogSink();

@@ -84,9 +84,9 @@ public sealed class FirstDayTutorialTests
     [InlineData(2, 1, 1, 1)]
     [InlineData(2, 4, 2, 1)]
     [InlineData(3, 0, 1, 2)]
-    [InlineData(3, 5, 2, 1)]
+    [InlineData(3, 14, 2, 1)]
     [InlineData(4, 1, 1, 1)]
-    [InlineData(4, 2, 2, 1)]
+    [InlineData(4, 3, 2, 1)]
     [InlineData(5, 1, 1, 1)]
     public void The_lessons_of_the_other_counters_play_through_in_their_kitchen_or_a_stand_in(int location, int dayIndex, int stage, int served)
     {

@@ -8,6 +8,9 @@ namespace Countertop.Game.Tests.state;
 public sealed class ShippedContentTests
 {
     private readonly Runtime _runtime = new();
+    /// <summary>What a character left without lines of his own would say.</summary>
+    private static readonly string[] s_unwritten = new CostumerSO().dialogues;
+
     private readonly LoadedContent _content;
 
     public ShippedContentTests() => _content = ContentLoader.Load(ShippedContent.DataFolder, _runtime);
@@ -32,9 +35,12 @@ public sealed class ShippedContentTests
         var characters = location.Days.SelectMany(d => CharactersOf(location, d)).Distinct().ToList();
         var orders = location.orders!;
         var items = location._locationUpgrades!;
+        string file = _content.FileOf(location);
+        string own = file[..(file.LastIndexOf('/') + 1)] + "characters.json";
 
         Assert.Equal(40, location.Days.Count);
-        Assert.True(characters.Count(c => !c.isBode && !c.isHenchman) >= 10, $"{location.locationName} has {characters.Count} characters.");
+        Assert.True(characters.Count(c => !c.isBode && !c.isHenchman) >= 12, $"{location.locationName} has {characters.Count} characters.");
+        Assert.All(characters, c => Assert.Equal(own, _content.FileOf(c)));
         Assert.Equal(4, characters.Select(c => c.color).Distinct().Count());
         Assert.Contains(location.Days, d => d.flavourCode == FlavourSO.BodeModeCode);
         Assert.Contains(characters, c => c.isBode);
@@ -46,6 +52,7 @@ public sealed class ShippedContentTests
         Assert.NotEmpty(items.Bots);
         UpgradeItemSO[] all = [.. items.Foods, .. items.Drinks, .. items.Ingredients, .. items.Addons, .. items.Condiments, .. items.Sides, .. items.SideLayer2, .. items.Extras];
         Assert.DoesNotContain(all, i => i.itemSpriteRef == "icon_placeholder");
+        Assert.All(characters, c => Assert.All(LinesSaid(c), lines => Assert.NotEqual(s_unwritten, lines)));
     }
 
     [Fact]
@@ -69,9 +76,9 @@ public sealed class ShippedContentTests
     [InlineData(2, 1, "f1110")]
     [InlineData(2, 4, "s30")]
     [InlineData(3, 0, "f1100")]
-    [InlineData(3, 5, "f3330")]
+    [InlineData(3, 14, "f3330")]
     [InlineData(4, 1, "s10")]
-    [InlineData(4, 2, "s20")]
+    [InlineData(4, 3, "s20")]
     [InlineData(5, 1, "f2200")]
     public void Tutorial_codes_stand_on_the_days_that_start_their_stages(int location, int day, string code) =>
         Assert.Contains(code, _content.Locations[location].Days[day].NewItems);
@@ -87,6 +94,25 @@ public sealed class ShippedContentTests
         Assert.Contains("Upgrades/suya_roll", terms);
         Assert.Equal(sprites.Order(StringComparer.Ordinal), sprites);
         Assert.Equal(sprites.Count, sprites.Distinct().Count());
+    }
+
+    /// <summary>The lines the counter shows for a character; a boss's helpers speak on boss days before, during and after the boss.</summary>
+    private static IEnumerable<string[]> LinesSaid(CostumerSO c)
+    {
+        yield return c.dialogues;
+        yield return c.exitDialogues;
+        if (c.isBode)
+        {
+            yield return c.bodeSecondDialogues;
+        }
+
+        if (c.isHenchman)
+        {
+            yield return c.bodeDialogues;
+            yield return c.bodeGameplayDialogues;
+            yield return c.bodeWinDialogues;
+            yield return c.bodeLoseDialogues;
+        }
     }
 
     private IEnumerable<CostumerSO> CharactersOf(Location location, DaySO day)
