@@ -201,6 +201,23 @@ public sealed class DesktopApp
         }
     }
 
+    /// <summary>Scripted typing reaches the game as the keyboard's characters of its frame.</summary>
+    private void ApplyScriptedTyping(InputState input, long frame)
+    {
+        foreach (var (at, text) in _options.Typing)
+        {
+            if (frame != at)
+            {
+                continue;
+            }
+
+            foreach (char c in text)
+            {
+                input.AddTypedChar(c);
+            }
+        }
+    }
+
     /// <summary>
     /// The game's boot: every data file loaded and checked, with every picture and text it names,
     /// and the game's services and scenes. Bad data stops the game here, never in the middle of a
@@ -273,6 +290,7 @@ public sealed class DesktopApp
             screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             pointer.Poll(input);
             ApplyScriptedClick(input, frames);
+            ApplyScriptedTyping(input, frames);
             _runtime.Frame(_options.FrameStep ?? Raylib.GetFrameTime());
             audio.Update(_runtime.Clock.UnscaledDeltaTime);
 

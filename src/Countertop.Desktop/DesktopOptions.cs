@@ -28,6 +28,7 @@ public sealed partial class DesktopOptions
           --scene NAME       open this scene first (for checking a screen on its own)
           --content DIR      read the game's content (texts, pictures, sounds, data) from DIR
           --click F:X,Y      click the canvas point X,Y at frame F (repeatable; for scripted checks)
+          --type F:TEXT      type TEXT on the keyboard at frame F (repeatable; for scripted checks)
           --shot F:PATH      write frame F as a PNG image to PATH (repeatable; for scripted checks)
           --step SECONDS     as --fixed-step, with this many seconds a frame (at most 0.1; a long
                              scripted run in fewer frames)
@@ -65,6 +66,9 @@ public sealed partial class DesktopOptions
 
     /// <summary>Scripted clicks: at each frame number, a press and (next frame) a release at a canvas point.</summary>
     public List<(long Frame, Vector2 Point)> Clicks { get; } = new();
+
+    /// <summary>Scripted typing: at each frame number, the characters typed on the keyboard.</summary>
+    public List<(long Frame, string Text)> Typing { get; } = new();
 
     /// <summary>Scripted screenshots: the picture of each frame number, written to its path.</summary>
     public List<(long Frame, string Path)> Shots { get; } = new();
@@ -104,7 +108,7 @@ public sealed partial class DesktopOptions
             return reader.HasInlineValue ? $"{name} takes no value." : ApplyFlag(name);
         }
 
-        if (name is not ("--data-dir" or "--cache-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click" or "--shot" or "--step"))
+        if (name is not ("--data-dir" or "--cache-dir" or "--lang" or "--frames" or "--screenshot" or "--seed" or "--font" or "--scene" or "--content" or "--click" or "--type" or "--shot" or "--step"))
         {
             return name.StartsWith('-') ? $"Unknown option '{name}'." : $"Unexpected argument '{name}'.";
         }
@@ -168,6 +172,8 @@ public sealed partial class DesktopOptions
                 return SetFrames(value);
             case "--click":
                 return AddClick(value);
+            case "--type":
+                return AddTyping(value);
             case "--shot":
                 return AddShot(value);
             case "--step":
@@ -214,6 +220,17 @@ public sealed partial class DesktopOptions
         return $"--click needs FRAME:X,Y (such as 120:960,998), not '{value}'.";
     }
 
+    private string AddTyping(string value)
+    {
+        if (TrySplitFrame(value, out long frame, out string text))
+        {
+            Typing.Add((frame, text));
+            return "";
+        }
+
+        return $"--type needs FRAME:TEXT (such as 200:Adaeze), not '{value}'.";
+    }
+
     private string SetStep(string value)
     {
         if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float step) || step <= 0f || step > MaxStep)
@@ -227,15 +244,23 @@ public sealed partial class DesktopOptions
 
     private string AddShot(string value)
     {
-        int colon = value.IndexOf(':', StringComparison.Ordinal);
-        if (colon > 0 && colon < value.Length - 1
-            && long.TryParse(value.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
+        if (TrySplitFrame(value, out long frame, out string path))
         {
-            Shots.Add((frame, value[(colon + 1)..]));
+            Shots.Add((frame, path));
             return "";
         }
 
         return $"--shot needs FRAME:PATH (such as 600:shots/map.png), not '{value}'.";
+    }
+
+    /// <summary>A scripted option's "FRAME:REST": the frame number before the first colon, and all after it (not empty).</summary>
+    private static bool TrySplitFrame(string value, out long frame, out string rest)
+    {
+        int colon = value.IndexOf(':', StringComparison.Ordinal);
+        rest = colon > 0 ? value[(colon + 1)..] : "";
+        frame = 0;
+        return colon > 0 && rest.Length > 0
+            && long.TryParse(value.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out frame);
     }
 
     private string SetSeed(string value)

@@ -1,4 +1,5 @@
 using Countertop.Engine;
+using Countertop.Engine.Assets;
 using Countertop.Game.scenes;
 using Countertop.Game.state.content;
 using Countertop.Game.state.managers;
@@ -13,7 +14,8 @@ namespace Countertop.Game;
 /// <item>loads and checks every data file of the data folder, and, when the host knows them,
 /// that every picture and text the data names exists; a bad one throws
 /// <see cref="ContentException"/> naming file, entry and field, before anything runs;</item>
-/// <item>registers the game's own services (its <see cref="GameContext"/>);</item>
+/// <item>registers the game's own services (its <see cref="GameContext"/>, and the text
+/// resources of the content folder above the data folder unless the host gave its own);</item>
 /// <item>adds the scenes of the game's table.</item>
 /// </list>
 /// The managers then start in the design's order. <see cref="OpenFirstScene"/> leaves that to the
@@ -31,6 +33,10 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(runtime);
         var content = ContentLoader.Load(dataFolder, runtime, known);
         runtime.Game();
+        if (runtime.Services.Find<TextResources>() is null)
+        {
+            runtime.Services.Register(new TextResources(Path.GetDirectoryName(Path.GetFullPath(dataFolder))!));
+        }
         if (sceneTable)
         {
             GameScenes.Register(runtime, dataFolder);

@@ -89,6 +89,9 @@ public class DesktopOptionsTests
     [InlineData("--no-cache takes no value.", "--no-cache=yes")]
     [InlineData("--cache-dir needs a value.", "--cache-dir")]
     [InlineData("--click needs FRAME:X,Y (such as 120:960,998), not '12:960'.", "--click", "12:960")]
+    [InlineData("--type needs FRAME:TEXT (such as 200:Adaeze), not 'Ada'.", "--type", "Ada")]
+    [InlineData("--type needs FRAME:TEXT (such as 200:Adaeze), not '5:'.", "--type", "5:")]
+    [InlineData("--type needs FRAME:TEXT (such as 200:Adaeze), not 'x:Ada'.", "--type", "x:Ada")]
     [InlineData("--shot needs FRAME:PATH (such as 600:shots/map.png), not 'map.png'.", "--shot", "map.png")]
     [InlineData("--shot needs FRAME:PATH (such as 600:shots/map.png), not '12:'.", "--shot", "12:")]
     [InlineData("--step needs seconds above 0 and at most 0.1, not '0'.", "--step", "0")]
@@ -99,6 +102,14 @@ public class DesktopOptionsTests
 
         Assert.Null(options);
         Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void Scripted_typing_keeps_each_text_as_written_after_its_frame()
+    {
+        Assert.True(DesktopOptions.TryParse(["--type", "12:Zoë Ñúñez", "--type=40:a:b "], out var options, out string error), error);
+
+        Assert.Equal([(12L, "Zoë Ñúñez"), (40L, "a:b ")], options.Typing);
     }
 
     [Fact]
@@ -113,7 +124,7 @@ public class DesktopOptionsTests
     [Fact]
     public void The_help_names_every_option()
     {
-        foreach (string option in new[] { "--data-dir", "--cache-dir", "--no-cache", "--lang", "--no-audio", "--fixed-step", "--frames", "--screenshot", "--seed", "--font", "--shot", "--step", "--help" })
+        foreach (string option in new[] { "--data-dir", "--cache-dir", "--no-cache", "--lang", "--no-audio", "--fixed-step", "--frames", "--screenshot", "--seed", "--font", "--click", "--type", "--shot", "--step", "--help" })
         {
             Assert.Contains(option, DesktopOptions.Usage);
         }

@@ -7,9 +7,10 @@ namespace Countertop.Desktop.Fonts;
 /// <summary>
 /// The characters the game can show: every character of every string in the text files, plus
 /// printable ASCII, the signs the player's culture writes numbers with (some counters group
-/// digits as it does, with a narrow no-break space in French) and any extra texts. Without
-/// readable text files it takes all of Latin-1 and Latin Extended-A, which covers the accented
-/// letters of the Western European languages.
+/// digits as it does, with a narrow no-break space in French), the letters a player may type
+/// in a name in any of the five languages (Latin-1's and Latin Extended-A's, and the capital
+/// sharp s) and any extra texts. Without readable text files it takes all of Latin-1 and Latin
+/// Extended-A, which covers the accented letters of the Western European languages.
 /// </summary>
 public static class TextCodepoints
 {
@@ -19,6 +20,11 @@ public static class TextCodepoints
     /// <summary>Latin-1 Supplement (from no-break space) through Latin Extended-A.</summary>
     public const int FirstFallback = 0xA0;
     public const int LastFallback = 0x17F;
+
+    /// <summary>The letters a name may be typed with: Latin-1's (from À) through Latin Extended-A.</summary>
+    public const int FirstTypedLetter = 0xC0;
+
+    public const int CapitalSharpS = 0x1E9E;
 
     // As forgiving as the game's own reading of the text files: comments and trailing commas are fine.
     private static readonly JsonDocumentOptions s_options = new()
@@ -34,6 +40,8 @@ public static class TextCodepoints
         AddRange(codepoints, FirstPrintableAscii, LastPrintableAscii);
         var numbers = System.Globalization.CultureInfo.CurrentCulture.NumberFormat;
         AddText(codepoints, numbers.NumberGroupSeparator + numbers.NumberDecimalSeparator + numbers.NegativeSign);
+        AddRange(codepoints, FirstTypedLetter, LastFallback);
+        codepoints.Add(CapitalSharpS);
         foreach (string text in extraTexts)
         {
             AddText(codepoints, text);

@@ -8,7 +8,7 @@ namespace Countertop.Engine.UI;
 /// A one-line text box (a player's or a restaurant's name). A tap focuses it; while focused the
 /// characters typed are added at the end (control characters are dropped, and nothing beyond
 /// <see cref="characterLimit"/>), Backspace deletes the last one, Enter submits and ends editing,
-/// and Escape or a press anywhere else ends editing. The <see cref="caret"/> blinks after the text
+/// Escape cancels and ends editing, and a press anywhere else ends editing. The <see cref="caret"/> blinks after the text
 /// on real time; the <see cref="placeholder"/> shows while the text is empty. The text label's
 /// rich text is turned off, so typed tags show as typed.
 /// </summary>
@@ -34,6 +34,9 @@ public sealed class InputField : Component, IPointerClickHandler
 
     /// <summary>Told the text when Enter is pressed while focused.</summary>
     public List<Action<string>> onSubmit = new();
+
+    /// <summary>Told the text when Escape ends editing, before <see cref="onEndEdit"/>.</summary>
+    public List<Action<string>> onCancel = new();
 
     /// <summary>Told the text whenever the field loses focus.</summary>
     public List<Action<string>> onEndEdit = new();
@@ -96,7 +99,14 @@ public sealed class InputField : Component, IPointerClickHandler
             return;
         }
 
-        if (input.GetKeyDown(Key.Escape) || (input.PrimaryPressed && !ContainsPointer(input)))
+        if (input.GetKeyDown(Key.Escape))
+        {
+            Listeners.Invoke(onCancel, _text);
+            Unfocus();
+            return;
+        }
+
+        if (input.PrimaryPressed && !ContainsPointer(input))
         {
             Unfocus();
             return;

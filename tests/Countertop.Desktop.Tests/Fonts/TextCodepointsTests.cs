@@ -14,15 +14,15 @@ public class TextCodepointsTests
         texts.Write("en.json", """{ "menu": { "title": "Crème", "items": ["Größe", { "deep": "ñ" }] }, "count": 3, "on": true }""");
         texts.Write("more/it.json", """
             // Translators may leave notes and a trailing comma.
-            { "perché": "caffè 🍰", "line": "a\nb", }
+            { "perch¶": "caffè 🍰", "line": "a\nb", }
             """);
 
         int[] codepoints = TextCodepoints.Collect(texts.Path, [], Log());
 
         Assert.Subset(codepoints.ToHashSet(), new HashSet<int> { 'è', 'ö', 'ß', 'ñ', 0x1F370 });
-        Assert.DoesNotContain('é', codepoints); // only in a key, which is never shown
+        Assert.DoesNotContain('¶', codepoints); // only in a key, which is never shown
         Assert.DoesNotContain('\n', codepoints);
-        Assert.DoesNotContain(TextCodepoints.LastFallback, codepoints);
+        Assert.DoesNotContain('¡', codepoints); // the rest of Latin-1 comes only when the texts are unknown
         Assert.Equal(codepoints.Order().Distinct(), codepoints);
         Assert.Empty(_sink.Entries);
     }
@@ -42,6 +42,17 @@ public class TextCodepointsTests
 
         Assert.Contains('–', codepoints);
         Assert.Contains('û', codepoints);
+    }
+
+    [Fact]
+    public void Always_has_the_letters_a_name_may_be_typed_with_in_the_five_languages()
+    {
+        using var texts = new TempFolder();
+        texts.Write("en.json", """{ "a": "x" }""");
+
+        int[] codepoints = TextCodepoints.Collect(texts.Path, [], Log());
+
+        Assert.All("ÀÉÎÕÜàéîõüÇçÑñßẞŒœŸÆæØøÅåĳŁłŠšŽžĞğ", c => Assert.Contains(c, codepoints));
     }
 
     [Theory]

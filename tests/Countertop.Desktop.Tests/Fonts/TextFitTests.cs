@@ -70,7 +70,6 @@ public class TextFitTests
 
         return key switch
         {
-            "Default_player_name" => null,
             "Skip" => Fixed(DialogueView.SkipRect.Size - new Vector2(24f, 0f), 40f),
             "Show_english" or "Show_pidgin" => Fixed(DialogueView.SwitchRect.Size - new Vector2(24f, 0f), DialogueView.CaptionSize),
             "Keep_pidgin" or "English_only" => Fixed(DialogueView.AnswerSize - new Vector2(24f, 0f), DialogueView.CaptionSize),
@@ -98,7 +97,8 @@ public class TextFitTests
     private static IEnumerable<(string Term, string Text)> Terms(string fileName)
     {
         using var document = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(s_texts, fileName)));
-        foreach (var section in document.RootElement.EnumerateObject())
+        // Terms without a section (the name entry's answers) stand at the top as plain texts.
+        foreach (var section in document.RootElement.EnumerateObject().Where(s => s.Value.ValueKind == JsonValueKind.Object))
         {
             foreach (var entry in section.Value.EnumerateObject())
             {

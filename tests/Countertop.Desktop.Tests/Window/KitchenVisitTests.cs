@@ -159,6 +159,11 @@ public sealed class KitchenVisitTests : IClassFixture<KitchenVisitTests.SavedFir
         string saved = _firstStart.Folder(() => Game(_firstStart.Data, "first", 800, [(420, 960, 750), (600, 1760, 83)]));
         string data = Path.Combine(_folder.Path, "saved");
         Copy(saved, data);
+
+        // The name the first conversation asks (this content has none); without one the next start would start over.
+        var store = Settings(data);
+        store["PlayerName"] = new JsonObject { ["t"] = "s", ["v"] = "Chef" };
+        File.WriteAllText(Path.Combine(data, "settings.json"), store.ToJsonString());
         return data;
     }
 

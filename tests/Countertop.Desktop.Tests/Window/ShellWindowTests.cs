@@ -29,7 +29,10 @@ public sealed class ShellWindowTests : IDisposable
         Assert.True(Math.Abs(french.R - french.B) < 20, $"the French flag is grey: {french}");
         Assert.True(question.Count(new Rectangle(630, 250, 660, 90), b => b < 90) > 3_000, "no title");
 
-        // Second start: the intro, skipped; third: the map, its settings and the credits.
+        // Second start: the intro, skipped; third: the map, its settings and the credits. In between
+        // the player has a name, as the first conversation would have asked (a returning player
+        // without one starts over).
+        GiveName();
         Screenshot(600, "intro.png", "--click", "420:1760,83");
         var credits = Screenshot(615, "credits.png", "--click", "540:92,202", "--click", "580:960,610");
         Assert.True(credits.CountColors(new Rectangle(760, 180, 400, 200), IsOrange) > 4_000, "no stall on the credits' logo");
@@ -47,6 +50,14 @@ public sealed class ShellWindowTests : IDisposable
             + win.CountColors(new Rectangle(390, 0, 1140, 70), IsVivid);
         Assert.True(around > 1_500, $"only {around} confetti pixels around the card");
         Assert.True(win.CountColors(new Rectangle(600, 280, 720, 200), IsGold) > 10_000, "no stars on the card");
+    }
+
+    private void GiveName()
+    {
+        string file = Path.Combine(_folder.Path, "data", "settings.json");
+        var store = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        store["PlayerName"] = new System.Text.Json.Nodes.JsonObject { ["t"] = "s", ["v"] = "Chef" };
+        File.WriteAllText(file, store.ToJsonString());
     }
 
     private static bool IsGold(Color c) => c.R > 230 && c.G is > 170 and < 235 && c.B < 150;

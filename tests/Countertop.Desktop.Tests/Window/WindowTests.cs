@@ -68,7 +68,8 @@ public sealed class WindowTests : IDisposable
     /// <summary>
     /// A first launch played by clicks at fixed frames (the game steps 0.05 s a frame, so each click
     /// lands on the step it is meant for): the language kept, the intro skipped, the map's play button and the day's,
-    /// the street food's first conversation (the name asked on its second line), the mentor's talk
+    /// the street food's first conversation (the name asked after its second line, typed on the
+    /// keyboard and saved, and the talk going on with it), the mentor's talk
     /// in the kitchen, then every step of the first day's lesson to the first served customer
     /// and the second, until the lesson lets the day run. Each step's picture is kept in
     /// shots/first-day beside the tests.
@@ -85,12 +86,20 @@ public sealed class WindowTests : IDisposable
             args.AddRange(["--click", Invariant($"{frame}:{x},{y}"), "--shot", Invariant($"{frame - 1}:{Path.Combine(shots, name)}.png")]);
         }
 
-        args.AddRange(["--shot", Invariant($"823:{Path.Combine(shots, "served")}.png")]);
+        args.AddRange(["--type", Invariant($"{NameTyped}:{Name}"), "--shot", Invariant($"823:{Path.Combine(shots, "served")}.png")]);
         var last = Screenshot(frames: 1160, "first-day-end.png", TimeSpan.FromMinutes(3), [.. args]);
 
-        // The first conversation comes before the kitchen, and the mentor's talk in it: each time the
-        // speech box stands between the two portraits; the lesson's box follows.
-        foreach (string talked in (string[])["meet", "open-counter", "talk"])
+        // The name entry's card over the conversation, then the name kept as typed.
+        Assert.True(Shot(shots, "name-typed").Count(new Rectangle(480, 280, 960, 520), b => b > 235) > 300_000, "no name entry");
+        using (var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder.Path, "data", "settings.json"))))
+        {
+            Assert.Equal(Name, file.RootElement.GetProperty("PlayerName").GetProperty("v").GetString());
+        }
+
+        // The first conversation comes before the kitchen (and goes on once the name is saved), and
+        // the mentor's talk in it: each time the speech box stands between the two portraits; the
+        // lesson's box follows.
+        foreach (string talked in (string[])["meet", "named", "open-counter", "talk"])
         {
             Assert.True(Shot(shots, talked).Count(new Rectangle(560, 660, 800, 300), b => b > 235) > 150_000, $"no speech box at {talked}");
         }
@@ -157,7 +166,8 @@ public sealed class WindowTests : IDisposable
 
         string data = Path.Combine(_folder.Path, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "isFirstTime": { "t": "i", "v": 1 }, "isFirstCutscene": { "t": "i", "v": 1 }, "isFirstLanguage": { "t": "i", "v": 1 } }""");
+        // A player past the first launch has given a name (a returning player without one starts over).
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "isFirstTime": { "t": "i", "v": 1 }, "isFirstCutscene": { "t": "i", "v": 1 }, "isFirstLanguage": { "t": "i", "v": 1 }, "PlayerName": { "t": "s", "v": "Chef" } }""");
 
         // The map's Play, the panel's Play, day 1 to its results; their shop button, the kitchen tab, the plate, Buy.
         var shop = Screenshot(frames: 3060, "loop/shop.png", "--content", content, "--click", "560:960,1002", "--click", "640:1324,792",
@@ -202,6 +212,11 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    /// <summary>The name typed into the first conversation's name entry, at its frame (its save button is clicked after).</summary>
+    private const string Name = "Zoë Ñúñez";
+
+    private const int NameTyped = 346;
+
     /// <summary>The first day's clicks: frame, canvas point and the name of the picture taken just before.</summary>
     private static readonly (int Frame, int X, int Y, string Name)[] FirstDayClicks =
     [
@@ -211,6 +226,7 @@ public sealed class WindowTests : IDisposable
         (280, 1324, 792, "day-panel"),
         (320, 1250, 1032, "meet"),
         (340, 1250, 1032, "ask-name"),
+        (352, 960, 724, "name-typed"),
         (360, 1250, 1032, "named"),
         (380, 1250, 1032, "open-counter"),
         (460, 1250, 1032, "talk"),

@@ -19,6 +19,7 @@ public sealed class InputFieldTests
         _field.onValueChanged.Add(t => _events.Add($"changed:{t}"));
         _field.onSubmit.Add(t => _events.Add($"submit:{t}"));
         _field.onEndEdit.Add(t => _events.Add($"end:{t}"));
+        _field.onCancel.Add(t => _events.Add($"cancel:{t}"));
         _world.Frame();
     }
 
@@ -42,9 +43,10 @@ public sealed class InputFieldTests
     }
 
     [Fact]
-    public void Escape_or_a_press_elsewhere_ends_editing()
+    public void Escape_cancels_and_ends_editing_and_a_press_elsewhere_ends_it()
     {
         _world.Tap(s_inside);
+        _world.Type("Bo");
         _world.PressKey(Key.Escape);
         Assert.False(_field.IsFocused);
 
@@ -54,7 +56,7 @@ public sealed class InputFieldTests
         _world.Tap(new Vector2(900f, 900f));
 
         Assert.False(_field.IsFocused);
-        Assert.Equal(["end:", "end:"], _events);
+        Assert.Equal(["changed:Bo", "cancel:Bo", "end:Bo", "end:Bo"], _events);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Countertop.Game.day;
 using Countertop.Game.day.customers;
 using Countertop.Game.day.stations;
 using Countertop.Game.progression.map;
+using Countertop.Game.progression.profile;
 using Countertop.Game.progression.shop;
 using Countertop.Game.shell.dialogue;
 using Countertop.Game.state.assets;
@@ -85,11 +86,18 @@ internal sealed class AutoPlayedDays
     /// <summary>Starts the day from the panel, plays it to its results and gives back every item code ordered in it.</summary>
     private HashSet<string> PlayDay(Levels levels)
     {
-        // The place's first conversation is skipped with its skip control; a day's lesson is let go as if followed.
+        // The place's first conversation is skipped with its skip control (the name it may ask for
+        // is given); a day's lesson is let go as if followed.
         levels.LoadLevel(false);
         if (DialogueManager.instance is { } dialogue && _game.RunUntil(() => dialogue.dialogDisplay is { ActiveSelf: true }, 2f))
         {
-            _game.Runtime.FindObjectOfType<NameEntryStandIn>()!.Skip();
+            var names = _game.Runtime.FindObjectOfType<NameEntry>()!;
+            names.Skip();
+            if (names.IsOpen)
+            {
+                names.player!.inputField!.Text = "Ada";
+                names.Confirm();
+            }
         }
 
         Assert.True(_game.RunUntil(() => TempScoreManager.instance.IsAlive(), 30f), "The day did not start.");

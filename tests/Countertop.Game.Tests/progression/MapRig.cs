@@ -10,6 +10,8 @@ using Countertop.Game.day;
 using Countertop.Game.progression.achievements;
 using Countertop.Game.progression.map;
 using Countertop.Game.progression.objectives;
+using Countertop.Game.progression.profile;
+using Countertop.Game.progression.recipes;
 using Countertop.Game.progression.shop;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.audio;
@@ -38,6 +40,7 @@ internal sealed class MapRig : IDisposable
             SoundBank.Theme, Levels.GlitchSound, Levels.LoadExitSound, LevelSelectScene.ClickSound, RobotSelection.SelectRobotSound,
             RobotSelection.DeselectRobotSound, Upgrades.UpgradeSound, LocationUnlockPopup.UnlockLocationSound,
             AchievementObject.ClaimSound, AchievementObj.ClaimSound,
+            PlayerData.RejectedSound, PlayerData.SavedSound, RecipeBook.OpenSound,
         ];
 
     /// <summary>A new run; with <paramref name="store"/>, one that finds what an earlier run kept there.</summary>
@@ -122,6 +125,25 @@ internal sealed class MapRig : IDisposable
         Input.BeginFrame();
         report?.Invoke(Input);
         Headless.Frame();
+    }
+
+    /// <summary>Characters typed on the keyboard in one frame.</summary>
+    public void Type(string text) => Frame(i =>
+    {
+        foreach (char c in text)
+        {
+            i.AddTypedChar(c);
+        }
+    });
+
+    /// <summary>A key pressed in one frame.</summary>
+    public void Press(Key key) => Frame(i => i.SetKey(key, held: false, pressed: true));
+
+    /// <summary>A click at a canvas point: pressed one frame, let go the next.</summary>
+    public void Click(Vector2 at)
+    {
+        Frame(i => i.SetPointer(at, primaryHeld: true));
+        Frame(i => i.SetPointer(at, primaryHeld: false));
     }
 
     public LevelObj Day(int index) => Levels.levelUI[index].GetComponent<LevelObj>()!;

@@ -1,6 +1,7 @@
 using Countertop.Engine.Input;
 using Countertop.Engine.UI;
 using Countertop.Game.progression.map;
+using Countertop.Game.progression.profile;
 using Countertop.Game.shell.dialogue;
 using Countertop.Game.shell.loading;
 using Countertop.Game.shell.localisation;
@@ -85,16 +86,49 @@ public sealed class MapTutorialTests : IDisposable
         Assert.StartsWith("Ah, you must be", Shown(dialogue));
         Assert.False(GameStateManager.DialogueSingleton.pidginActive);
 
-        // The pausing line asks for the name: until the name entry exists the default name is kept.
+        // The pausing line asks for the name; the name typed goes on into the conversation, in the
+        // line and in the player's own speaker (chef title and name).
         dialogue.TextConversation();
         dialogue.TextConversation();
-        _map.Run(0.1f);
-        Assert.Equal("Chef", _map.Store.GetString(GameTokens.PlayerNameKey));
-        Assert.Equal("Call me Chef. I'm ready to cook!", Shown(dialogue));
+        var names = _map.Find("Dialogue/NameEntry").GetComponent<NameEntry>()!;
+        Assert.True(names.IsOpen);
+        _map.Type("Zoë Ñúñez ");
+        _map.Press(Key.Enter);
+        Assert.False(names.IsOpen);
+        Assert.Equal("Zoë Ñúñez ", _map.Store.GetString(GameTokens.PlayerNameKey));
+        Assert.Equal("Call me Zoë Ñúñez. I'm ready to cook!", Shown(dialogue));
+        Assert.Equal(GameTokens.ChefTitleName + " Zoë Ñúñez ", dialogue.speakerUIRight!.characterName!.text);
 
         dialogue.TextConversation();
         dialogue.TextConversation();
 
+        Assert.False(dialogue.dialogDisplay.ActiveSelf);
+        _map.Run(0.5f);
+        Assert.Equal(Game.day.kitchen.KitchenScene.SceneName, _map.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Skipping_the_first_conversation_without_a_name_asks_it_and_the_name_given_ends_the_conversation()
+    {
+        MapRig.Street.UnlockLocation();
+        _map.Open();
+        GoToLoad.go!.countDownTime = 0;
+        var dialogue = DialogueManager.instance!;
+        _map.Levels.LoadLevel(false);
+        _map.Run(1.5f);
+
+        _map.Find("Dialogue/View/Skip").GetComponent<Button>()!.Click();
+        var names = _map.Find("Dialogue/NameEntry").GetComponent<NameEntry>()!;
+        Assert.True(names.IsOpen);
+        _map.Press(Key.Enter);
+        Assert.True(names.IsOpen);
+        Assert.True(dialogue.dialogDisplay!.ActiveSelf);
+
+        _map.Type("Ada");
+        _map.Press(Key.Enter);
+
+        Assert.Equal("Ada", _map.Store.GetString(GameTokens.PlayerNameKey));
+        Assert.False(names.IsOpen);
         Assert.False(dialogue.dialogDisplay.ActiveSelf);
         _map.Run(0.5f);
         Assert.Equal(Game.day.kitchen.KitchenScene.SceneName, _map.Runtime.Scenes.ActiveSceneName);

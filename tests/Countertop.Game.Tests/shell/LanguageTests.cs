@@ -82,13 +82,12 @@ public sealed class LanguageTests
     }
 
     [Theory]
-    // stored "isFirstLanguage", stored name, erase allowed, asked, progress kept
-    [InlineData(null, "", true, true, true)]
-    [InlineData(null, "", false, true, true)]
-    [InlineData(1, "Ada", true, false, true)]
-    [InlineData(1, "", true, true, false)]
-    [InlineData(1, "", false, false, true)]
-    public void A_new_player_is_asked_and_a_returning_player_without_a_name_starts_over(int? seen, string name, bool erase, bool asked, bool kept)
+    // stored "isFirstLanguage", stored name, asked, progress kept
+    [InlineData(null, "", true, true)]
+    [InlineData(1, "Ada", false, true)]
+    [InlineData(1, "  ", false, true)]
+    [InlineData(1, "", true, false)]
+    public void A_new_player_is_asked_and_a_returning_player_without_a_name_starts_over(int? seen, string name, bool asked, bool kept)
     {
         var store = _rig.Store;
         store.SetFloat("Money", 120f);
@@ -98,7 +97,7 @@ public sealed class LanguageTests
             store.SetInt(ChooseLanguage.FirstLanguageKey, flag);
         }
 
-        var raised = Ask(erase);
+        var raised = Ask();
 
         Assert.Equal(asked ? 1 : 0, raised());
         Assert.Equal(kept, store.HasKey("Money"));
@@ -106,28 +105,47 @@ public sealed class LanguageTests
         Assert.Equal(1, store.GetInt(ChooseLanguage.FirstLanguageKey));
     }
 
-    [Theory]
-    [InlineData(false, "")]
-    [InlineData(true, "Ada")]
-    public void The_question_comes_once_where_the_name_is_kept_or_not_asked_for(bool erase, string nameGivenAfterwards)
+    [Fact]
+    public void The_question_comes_once_to_a_player_who_gave_a_name()
     {
-        var first = Ask(erase);
-        _rig.Store.SetString(ChooseLanguage.PlayerNameKey, nameGivenAfterwards);
+        var first = Ask();
+        _rig.Store.SetString(ChooseLanguage.PlayerNameKey, "Ada");
 
-        var second = Ask(erase);
+        var second = Ask();
 
         Assert.Equal(1, first());
         Assert.Equal(0, second());
     }
 
     /// <summary>A chooser's first frame; counts the questions it raises.</summary>
-    private Func<int> Ask(bool erase)
+    private Func<int> Ask()
     {
         var channel = new GameEvent { name = "ChooseLanguageOption" };
         var raised = Countertop.Game.Tests.day.KitchenDay.Count(channel);
-        Live(new ChooseLanguage { chooseLanguageOption = channel, eraseNamelessPlayer = erase, languageUIs = Options() });
+        Live(new ChooseLanguage { chooseLanguageOption = channel, languageUIs = Options() });
         _rig.Run(StartUpRig.Step);
         return raised;
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("Ada", false)]
+    public void At_the_start_a_returning_player_who_never_gave_a_name_starts_over_with_the_question(string name, bool startsOver)
+    {
+        var store = _rig.Store;
+        foreach (string key in (string[])["isFirstTime", "isFirstCutscene", ChooseLanguage.FirstLanguageKey])
+        {
+            store.SetInt(key, 1);
+        }
+
+        store.SetFloat("Money", 120f);
+        store.SetString(ChooseLanguage.PlayerNameKey, name);
+        _rig.AnswersLanguage = false;
+
+        _rig.WithFirstScene().Open(GameScenes.FirstSceneName);
+
+        Assert.Equal(startsOver, _rig.RunUntil(() => PopUp() is { IsOpen: true }, 10f));
+        Assert.Equal(!startsOver, store.HasKey("Money"));
     }
 
     [Fact]

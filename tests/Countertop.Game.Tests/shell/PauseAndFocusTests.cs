@@ -105,9 +105,9 @@ public sealed class PauseAndFocusTests
         resume.Click();
         Assert.Equal((1f, false, false), (clock.TimeScale, overlay.Enabled, day.isPaused));
 
-        // The recipe book does not exist yet: its buttons stay hidden rather than do nothing.
-        Assert.False(day.RecipeButton!.ActiveSelf);
-        Assert.False(day.RecipeUnlockButton!.ActiveSelf);
+        // The recipe book's button shows; the new-recipe button waits, shrunk away, for a day that brings one.
+        Assert.True(day.RecipeButton!.ActiveInHierarchy);
+        Assert.Equal(System.Numerics.Vector2.Zero, day.RecipeUnlockButton!.Transform.LocalScale);
     }
 
     [Theory]

@@ -10,6 +10,7 @@ using Countertop.Engine.UI;
 using Countertop.Game.day;
 using Countertop.Game.day.customers;
 using Countertop.Game.day.results;
+using Countertop.Game.progression.recipes;
 using Countertop.Game.scenes;
 using Countertop.Game.shell.effects;
 using Countertop.Game.shell.loading;
@@ -97,6 +98,7 @@ public sealed class KitchenScene
         context.Add(KitchenTutorial.Build(hud.Root, manager.GetComponent<CustomerScript>()?.OnCustomerArrive));
         context.Add(kitchen);
         context.Add(hud.Root);
+        RecipeBookScene.AddToKitchen(context, manager);
         context.Add(KitchenTutorial.BuildDialogue(runtime));
         context.Add(pause.GameObject);
         TouchRipples.Add(context);
@@ -258,20 +260,18 @@ public sealed class KitchenScene
     }
 
     /// <summary>
-    /// The recipe book's buttons, hidden until the book exists (a control that does nothing
-    /// would only puzzle), and the developer's finish button.
+    /// The recipe book's buttons (the book, and the one that pops up when the day brings a new
+    /// recipe; both open the book over the paused day), and the developer's finish button.
     /// </summary>
     private static void BuildButtons(Hud hud, TempScoreManager manager)
     {
         var recipes = UiBuilder.Button(hud.Root, "RecipeButton", new Rect(1800f, 136f, 96f, 64f), null, null).GameObject;
-        UiBuilder.Picture(recipes, "Icon", new Rect(14f, 10f, 68f, 40f), "plate");
-        recipes.SetActive(false);
+        UiBuilder.Picture(recipes, "Icon", new Rect(20f, 4f, 56f, 56f), RecipeBookScene.ButtonIcon);
         manager.RecipeButton = recipes;
         var unlock = UiBuilder.Button(hud.Root, "RecipeUnlockButton", new Rect(1690f, 136f, 96f, 64f), null, null).GameObject;
         UiBuilder.Picture(unlock, "Icon", new Rect(26f, 8f, 44f, 44f), "star_lit");
         unlock.Transform.LocalScale = Vector2.Zero;
         unlock.AddComponent(new AnimateObject { Enabled = false, moveDistance = -8f, duration = 0.6f });
-        unlock.SetActive(false);
         manager.RecipeUnlockButton = unlock;
         var complete = UiBuilder.Button(hud.Root, "CompleteButton", new Rect(1800f, 216f, 96f, 64f), null, manager.CompleteLevel).GameObject;
         UiBuilder.Picture(complete, "Icon", new Rect(26f, 8f, 44f, 44f), "star_lit");

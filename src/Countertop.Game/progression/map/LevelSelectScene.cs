@@ -35,7 +35,8 @@ namespace Countertop.Game.progression.map;
 /// Customer Rush card shows the hard-mode record (the run's day, the best score and, while a run
 /// is on, its score) and starts the hard mode. Pop-ups tell what the last won day unlocked,
 /// which location the stars opened and when the whole game is won. The upgrade shop and the
-/// reward screens have canvases of their own over the map.
+/// reward screens have canvases of their own over the map, and so have the player's pages, whose
+/// buttons stand down the right edge (see <see cref="PlayerPages"/>).
 /// </summary>
 public static class LevelSelectScene
 {
@@ -110,6 +111,9 @@ public static class LevelSelectScene
             LockWithLocation(reward, pager.Settle, ShopFromDay);
         }
 
+        var pages = PlayerPages.Add(context, root);
+        LockWithLocation(pages.RecipeBook.GameObject, pager.Settle, ShopFromDay);
+        LockWithLocation(pages.Collection.GameObject, pager.Settle, ShopFromDay);
         BuildHardMode(root, levels);
         var panel = BuildLevelStart(root, levels, runtime);
         var dayInfo = InformationScreen.Add(context, InformationScreen.DayInfoKey, InformationScreen.DayPages);

@@ -3,8 +3,9 @@ namespace Countertop.Game.progression.map;
 /// <summary>
 /// The calls the map's day selection makes into components it does not own: the tutorial
 /// state's running flag (<c>TutorialManager</c>), the achievements screens
-/// (<c>NewAchievementManager</c>, <c>AchievementManager</c>), the upgrade shop's window and the
-/// robot row of the level-start panel (<c>RobotSelection</c>). Each of those sets its hook when it
+/// (<c>NewAchievementManager</c>, <c>AchievementManager</c>), the upgrade shop's window, the
+/// robot row of the level-start panel (<c>RobotSelection</c>) and the rewards pop-up
+/// (<c>SwagController</c>). Each of those sets its hook when it
 /// wakes and clears it when it goes; an unset hook is a call that does nothing (the flag reads
 /// false). The calls the map shares with the day (tutorial stage, upgrade marks, loading screen)
 /// go through <see cref="Countertop.Game.day.DayHooks"/>. One set per run, in its
@@ -32,6 +33,14 @@ public sealed class MapHooks
 
     /// <summary>The robot row of the level-start panel restores the stored choice.</summary>
     public Action? InitializeRobotChoice { get; set; }
+
+    /// <summary>The rewards pop-up refreshes its badge of pending rewards (<c>SwagController.CheckCollectibles</c>).</summary>
+    public Action? CheckCollectibles { get; set; }
+
+    /// <summary>Reads whether the rewards lesson is done (<c>SwagController.completedRewardTutorial</c>).</summary>
+    public Func<bool>? ReadRewardTutorialDone { get; set; }
+
+    public bool completedRewardTutorial => ReadRewardTutorialDone?.Invoke() ?? false;
 
     public bool inTutorial
     {

@@ -407,6 +407,27 @@ public sealed class DialogueManager : Component
 
     public void ReturnToGame() => Runtime.Clock.TimeScale = 1f;
 
+    /// <summary>
+    /// The player's speaker is named by the current chef title and the stored name; a side that
+    /// shows it now shows the new name at once (a name just entered in the conversation).
+    /// </summary>
+    public void NamePlayerSpeaker()
+    {
+        if (character is null)
+        {
+            return;
+        }
+
+        character.name = GameTokens.ChefTitleName + " " + GameTokens.StoredName(Runtime.Store);
+        foreach (var side in (SpeakerUI?[])[speakerUILeft, speakerUIRight])
+        {
+            if (side is not null && side.SpeakerIs(character) && side.characterName is { } label)
+            {
+                label.text = character.name;
+            }
+        }
+    }
+
     /// <summary>Created: published, the two sides found, the player's speaker named, the dialect choice loaded.</summary>
     protected override void Awake()
     {
@@ -414,11 +435,7 @@ public sealed class DialogueManager : Component
         game.Dialogue = this;
         speakerUILeft = speakerLeft?.GetComponent<SpeakerUI>();
         speakerUIRight = speakerRight?.GetComponent<SpeakerUI>();
-        if (character is not null)
-        {
-            character.name = GameTokens.ChefTitleName + " " + GameTokens.StoredName(Runtime.Store);
-        }
-
+        NamePlayerSpeaker();
         GameStateManager.DialogueSingleton.GetPidginChoice();
         m_Toggle = false;
         FillVariants();

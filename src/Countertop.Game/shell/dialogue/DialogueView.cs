@@ -5,6 +5,7 @@ using Countertop.Engine.Localisation;
 using Countertop.Engine.Rendering;
 using Countertop.Engine.UI;
 using Countertop.Game.day.kitchen;
+using Countertop.Game.progression.profile;
 using Countertop.Game.shell.localisation;
 using Countertop.Game.state.events;
 
@@ -14,8 +15,8 @@ namespace Countertop.Game.shell.dialogue;
 /// The dialogue view of a scene: over the current location's picture, the two speakers stand
 /// left and right with their portraits; the one speaking has the speech box, with its name, the
 /// line and the next control; skip at the top right and, above a dialect line, the switch between
-/// the dialect and English. The first use of the switch explains it and asks which to keep. The
-/// scene is dimmed from the start of a conversation; when it ends the view hides and the scene
+/// the dialect and English. The first use of the switch explains it and asks which to keep. When
+/// the conversation asks for the player's name, the name entry opens over it. The scene is dimmed from the start of a conversation; when it ends the view hides and the scene
 /// carries on (<paramref name="onCompleted"/>, <paramref name="onTutorialEnd"/>).
 /// </summary>
 public static class DialogueView
@@ -74,7 +75,8 @@ public static class DialogueView
         var portraits = Portraits(runtime);
         dialogue.speakerLeft = Side(view, "SpeakerLeft", new Vector2(330f, 1050f), 0f, portraits);
         dialogue.speakerRight = Side(view, "SpeakerRight", new Vector2(1590f, 1050f), 180f, portraits);
-        var names = root.AddComponent(new NameEntryStandIn { dialogue = dialogue });
+        var names = ProfileScreen.BuildNameEntry(root);
+        names.dialogue = dialogue;
         UiBuilder.Button(view, "Next", NextRect, UiText.Term("Common/Next"), dialogue.TextConversation);
         UiBuilder.Button(view, "Skip", SkipRect, UiText.Term(Section + "Skip"), names.Skip);
         var dialect = DialectSwitch(view, dialogue);
@@ -82,8 +84,8 @@ public static class DialogueView
         view.SetActive(false);
         root.AddComponent(dialogue);
         Listen(root, dialogue.OnDialogueStarted, () => blocker.GameObject.SetActive(true));
-        Listen(root, dialogue.OnDialogueCompleted, () => Finish(blocker, view, explain, onCompleted));
-        Listen(root, dialogue.OnEndTutorialDialogue, () => Finish(blocker, view, explain, onTutorialEnd));
+        Listen(root, dialogue.OnDialogueCompleted, () => Finish(blocker, view, explain, names, onCompleted));
+        Listen(root, dialogue.OnEndTutorialDialogue, () => Finish(blocker, view, explain, names, onTutorialEnd));
         Listen(root, dialogue.OnPlayerName, names.AskName);
         Listen(root, dialogue.OnDifferentText, () => dialect.SetActive(true));
         Listen(root, dialogue.OnSameText, () => dialect.SetActive(false));
@@ -142,6 +144,10 @@ public static class DialogueView
         UiBuilder.Picture(tailHolder, "Point", new Rect((-BoxRect.Width / 2f) - 44f, 150f, 56f, 80f), "dialogue_tail");
         UiBuilder.Panel(box, "Panel", UiBuilder.Whole(BoxRect));
         var speakerName = UiBuilder.Label(box, "Name", new Rect(40f, 22f, BoxRect.Width - 80f, 54f), "", 40f, HorizontalAlignment.Left, Color.FromHex("#BF5A1F"));
+
+        // The player's side shows the chef title and the name, which may be long: it shrinks to fit.
+        ProfileScreen.Shrink(speakerName, 40f).minFontSize = SmallestTextSize;
+        speakerName.richText = false;
         var text = UiBuilder.Label(box, "Text", TextRect, "", TextSize, HorizontalAlignment.Left, KitchenScene.Ink);
         text.autoSize = true;
         text.maxFontSize = TextSize;
@@ -197,11 +203,12 @@ public static class DialogueView
         return window;
     }
 
-    private static void Finish(Image blocker, GameObject view, Window explain, Action carryOn)
+    private static void Finish(Image blocker, GameObject view, Window explain, NameEntry names, Action carryOn)
     {
         blocker.GameObject.SetActive(false);
         view.SetActive(false);
         explain.Close(animate: false);
+        names.Close();
         carryOn();
     }
 

@@ -11,8 +11,8 @@ namespace Countertop.Game.shell.language;
 /// and, when "isFirstLanguage" is still 0, raises <see cref="chooseLanguageOption"/> (which opens
 /// the pop-up) and stores 1. A returning player who never gave a name is erased and treated as
 /// new: the whole store goes, and the first-launch reset runs at the next start of the first
-/// scene. That erase waits for a game that asks for the name (<see cref="eraseNamelessPlayer"/>);
-/// until then a returning player keeps everything.
+/// scene. The name is asked in the first conversation (or when it is skipped), so a player
+/// without one has not got past the first welcome.
 /// </summary>
 public sealed class ChooseLanguage : Component
 {
@@ -42,9 +42,6 @@ public sealed class ChooseLanguage : Component
 
     public Label? prefText;
 
-    /// <summary>Whether a returning player without a stored name is erased; only where the game asks for a name.</summary>
-    public bool eraseNamelessPlayer = true;
-
     public void PopUpLanguage()
     {
         var store = Runtime.Store;
@@ -52,7 +49,7 @@ public sealed class ChooseLanguage : Component
         string name = store.GetString(PlayerNameKey);
         currentLanguage = LanguageChoice.TakeCurrent(Runtime.Services.Find<Localization>());
         SelectLanguageOption(currentLanguage);
-        if (!isFirstTime && (name.Length > 0 || !eraseNamelessPlayer))
+        if (!isFirstTime && name.Length > 0)
         {
             return;
         }

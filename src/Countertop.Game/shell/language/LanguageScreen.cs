@@ -123,7 +123,6 @@ public static class LanguageScreen
             languageUIs = select.languageUIs,
             highlightColor = Chosen,
             disableColor = Color.White,
-            eraseNamelessPlayer = false,
         });
 
         var glow = UiBuilder.Picture(panel, "Glow", new Rect(450f, 478f, 360f, 128f), UiBuilder.ButtonSprite, Chosen.WithAlpha(0.55f));
