@@ -185,6 +185,21 @@ public sealed class LevelsTests : IDisposable
     }
 
     [Fact]
+    public void The_hard_mode_record_reads_in_the_players_language()
+    {
+        string location = MapRig.Street.locationName;
+        _map.Store.SetFloat(location + "hardcoreStep", 3f);
+        _map.Store.SetInt(location + "HardcoreModeHighscore", 1200);
+        _map.Store.SetInt(location + "HardcoreModeCurrentScore", 250);
+        _map.Runtime.Services.Find<Localization>()!.SetLanguageCode("de-DE");
+        _map.Open();
+
+        Assert.Equal("Kundenansturm: Tag 3", _map.Text("Map/HardMode/Day"));
+        Assert.Equal("Bestwert: 1200", _map.Text("Map/HardMode/HighScore"));
+        Assert.Equal("Aktueller Wert: 250", _map.Text("Map/HardMode/CurrentScore"));
+    }
+
+    [Fact]
     public void The_hard_mode_card_starts_the_locations_hard_mode()
     {
         _map.Open();

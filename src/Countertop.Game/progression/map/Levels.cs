@@ -505,8 +505,8 @@ public sealed class Levels : Component
     {
         var store = Runtime.Store;
         int step = currentLocation?.hardcoreDay?.hardcoreStep ?? 0;
-        SetText(hardcoreModeDayText, step != 0 ? Invariant($"Customer Rush: Day {step}") : "Customer Rush");
-        SetText(hardcoreModeHighscore, Invariant($"High Score: {store.GetInt(locationName + "HardcoreModeHighscore")}"));
+        SetText(hardcoreModeDayText, step != 0 ? HardModeText("Customer_rush_day", "Customer Rush: Day {0}", step) : HardModeText("Customer_rush", "Customer Rush", 0));
+        SetText(hardcoreModeHighscore, HardModeText("High_score", "High Score: {0}", store.GetInt(locationName + "HardcoreModeHighscore")));
         int current = store.GetInt(locationName + "HardcoreModeCurrentScore");
         if (hardcoreModeCurrentScore is null)
         {
@@ -516,8 +516,15 @@ public sealed class Levels : Component
         hardcoreModeCurrentScore.GameObject.SetActive(current != 0);
         if (current != 0)
         {
-            hardcoreModeCurrentScore.text = Invariant($"Current Score: {current}");
+            hardcoreModeCurrentScore.text = HardModeText("Current_score", "Current Score: {0}", current);
         }
+    }
+
+    /// <summary>A line of the Customer Rush card in the player's language, the English one when the texts lack it; {0} takes the number.</summary>
+    private string HardModeText(string term, string english, int number)
+    {
+        string pattern = Runtime.Services.Find<Localization>() is { } texts && texts.TryGetTranslation("Map/" + term, out string text) ? text : english;
+        return pattern.Replace("{0}", number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     /// <summary>A map tutorial stage that applies now (stages 6 and 9 come with the panel).</summary>
