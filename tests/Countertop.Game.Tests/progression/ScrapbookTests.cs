@@ -29,7 +29,9 @@ public sealed class ScrapbookTests : IDisposable
         { 1, "claimable", "Lucky Spatula" },
         { 2, "locked", "Day 25 at Street Food" },
         { 4, "locked", "Day 35 at Street Food" },
-        { 6, "locked", "Day 10 at Safari" },
+        { 6, "locked", "Day 10 at Mama Put" },
+        { 17, "locked", "Day 35 at Beach Restaurant" },
+        { 18, "locked", "Day 10 at Safari" },
     };
 
     [Theory]
