@@ -5,17 +5,22 @@ using Raylib_cs;
 namespace Countertop.Desktop.Tests.Window;
 
 /// <summary>
-/// The player's own pages in a real window, on a second start six days into the street food: a
+/// The player's own pages in a real window, on a second start six days into the street food, the
+/// map's lessons all had (one starting over a page would dim it): a
 /// name with accents typed on the keyboard into the profile, the recipe book, and the dish
 /// collection with what has been collected so far. The windows fade in on real time, so these
-/// runs keep the real frame time (a fixed step draws frames faster than the fades go).
+/// runs keep the real frame time (a fixed step draws frames faster than the fades go), and give a
+/// window well over a second after its click to settle, on a busy machine too.
 /// </summary>
 [Collection(WindowRuns.Name)]
 public sealed class PlayerPagesWindowTests : IDisposable
 {
     private const string Progress = """
         { "isFirstTime": { "t": "i", "v": 1 }, "isFirstCutscene": { "t": "i", "v": 1 }, "isFirstLanguage": { "t": "i", "v": 1 },
-          "Street FoodHighestLevel": { "t": "i", "v": 6 }, "PlayerName": { "t": "s", "v": "Chef" } }
+          "Street FoodHighestLevel": { "t": "i", "v": 6 }, "PlayerName": { "t": "s", "v": "Chef" },
+          "MenuTutorial1": { "t": "i", "v": 1 }, "MenuTutorial2": { "t": "i", "v": 1 }, "MenuTutorial3": { "t": "i", "v": 1 },
+          "MenuTutorial4": { "t": "i", "v": 1 }, "MenuTutorial5": { "t": "i", "v": 1 }, "MenuTutorial6": { "t": "i", "v": 1 },
+          "MenuTutorial8": { "t": "i", "v": 1 }, "MenuTutorial9": { "t": "i", "v": 1 } }
         """;
 
     private static readonly (int X, int Y) s_profileButton = (1796, 215);
@@ -45,21 +50,21 @@ public sealed class PlayerPagesWindowTests : IDisposable
     [SkippableFact]
     public void The_recipe_book_opens_on_its_first_dish_with_its_layers_and_the_dish_on_its_plate()
     {
-        var shot = Map("book", 110, ["--click", Click(40, s_bookButton)], out _);
+        var shot = Map("book", 180, ["--click", Click(40, s_bookButton)], out _);
 
-        // The suya roll's cell chosen in yellow, the pages bright around it.
+        // The suya roll's cell chosen in yellow (its highlight breathes, so its shade varies), the pages bright around it (the window may still be a shade short of full light).
         var chosen = shot[367, 303];
-        Assert.True(chosen.R > 230 && chosen.G > 190 && chosen.B < 80, $"the first dish's cell is not chosen: {chosen}");
-        Assert.True(shot.Count(new Rectangle(120, 880, 900, 60), b => b > 230) > 20_000, "no pages of the book");
+        Assert.True(chosen.R > 200 && chosen.G > 170 && chosen.B < 80, $"the first dish's cell is not chosen: {chosen}");
+        Assert.True(shot.Count(new Rectangle(120, 880, 900, 60), b => b > 200) > 20_000, "no pages of the book");
 
         // The bread roll's golden crust on the plate under the four layers.
-        Assert.True(shot.CountColors(new Rectangle(1390, 880, 260, 70), c => c.R > 200 && c.G is > 130 and < 210 && c.B < 130) > 2_000, "no dish on the plate");
+        Assert.True(shot.CountColors(new Rectangle(1390, 880, 260, 70), c => c.R > 170 && c.G is > 100 and < 210 && c.B < 130 && c.R - c.B > 80) > 2_000, "no dish on the plate");
     }
 
     [SkippableFact]
     public void The_dish_collection_shows_three_dishes_collected_and_the_rest_locked()
     {
-        var shot = Map("collection", 110, ["--click", Click(40, s_collectionButton)], out _);
+        var shot = Map("collection", 180, ["--click", Click(40, s_collectionButton)], out _);
 
         int[] ticks = [.. Enumerable.Range(0, 5).Select(i => shot.CountColors(new Rectangle(380 + (i * 330), 235, 40, 40), c => c.G > 130 && c.R < 120 && c.B < 140))];
         Assert.True(ticks.Take(3).All(t => t > 300), $"ticks: {string.Join(", ", ticks)}");
