@@ -117,13 +117,6 @@ internal static class RewardWidgets
         return hand;
     }
 
-    public static void Listen(GameObject parent, GameEvent? channel, Action answer)
-    {
-        var listener = new GameEventListener { Event = channel };
-        listener.Response.Add(_ => answer());
-        new GameObject(channel?.name ?? "Listener", parent).AddComponent(listener);
-    }
-
     /// <summary>A canvas root over the whole screen, detached.</summary>
     public static GameObject CanvasRoot(string name, int sortingOrder)
     {

@@ -71,7 +71,7 @@ public static class KitchenPanels
         }
 
         root.AddComponent(choice);
-        Listen(root, GameStateManager.HardcoreManager.OpenChoiceUpgrades, choice.OpenChoiceUpgrades);
+        GameEventListener.Answer(root, GameStateManager.HardcoreManager.OpenChoiceUpgrades, choice.OpenChoiceUpgrades);
         return choice;
     }
 
@@ -108,7 +108,7 @@ public static class KitchenPanels
             OnSelectItem = KitchenScene.Channel(runtime, "OnSelectItem"),
         });
         bool stepped = false;
-        Listen(harness, manager.OnFinsh, () =>
+        GameEventListener.Answer(harness, manager.OnFinsh, () =>
         {
             if (stepped || !GameStateManager.AutoSimManager.autoSimSwitch)
             {
@@ -211,17 +211,5 @@ public static class KitchenPanels
         UiBuilder.Picture(back, "Icon", new Rect(16f, 16f, 48f, 48f), "icon_back");
         panel.AddComponent(shop);
         return window;
-    }
-
-    private static void Listen(GameObject parent, GameEvent? channel, Action answer)
-    {
-        if (channel is null)
-        {
-            return;
-        }
-
-        var listener = new GameEventListener { Event = channel };
-        listener.Response.Add(_ => answer());
-        new GameObject(channel.name + "Listener", parent).AddComponent(listener);
     }
 }

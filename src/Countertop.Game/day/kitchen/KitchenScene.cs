@@ -311,36 +311,24 @@ public sealed class KitchenScene
     private static void Wire(GameObject kitchen, TempScoreManager manager, Hud hud, Runtime runtime)
     {
         var listeners = new GameObject("Listeners", kitchen);
-        Listen(listeners, manager.OnFinsh, () =>
+        GameEventListener.Answer(listeners, manager.OnFinsh, () =>
         {
             hud.Results!.SetActive(true);
             manager.EndAllCooking();
         });
-        Listen(listeners, manager.OnShownTargetScore, () => manager.ObjectBounce(hud.Objective!));
-        Listen(listeners, manager.DontBurn, () => BounceRule(manager, hud, CheckStars.BurnRule));
-        Listen(listeners, manager.DontTrash, () => BounceRule(manager, hud, CheckStars.TrashRule));
-        Listen(listeners, manager.NoCustomerLeaves, () => BounceRule(manager, hud, CheckStars.CustomerRule));
+        GameEventListener.Answer(listeners, manager.OnShownTargetScore, () => manager.ObjectBounce(hud.Objective!));
+        GameEventListener.Answer(listeners, manager.DontBurn, () => BounceRule(manager, hud, CheckStars.BurnRule));
+        GameEventListener.Answer(listeners, manager.DontTrash, () => BounceRule(manager, hud, CheckStars.TrashRule));
+        GameEventListener.Answer(listeners, manager.NoCustomerLeaves, () => BounceRule(manager, hud, CheckStars.CustomerRule));
         foreach (var (channel, sprite) in s_objectiveIcons)
         {
-            Listen(listeners, Channel(runtime, channel), () => ShowObjective(hud, manager, runtime, sprite));
+            GameEventListener.Answer(listeners, Channel(runtime, channel), () => ShowObjective(hud, manager, runtime, sprite));
         }
 
-        Listen(listeners, manager.FinalCustomer, () => manager.ObjectBounce(hud.CustomerIcon!));
-        Listen(listeners, manager.StartBurnTutorial, () => BounceBin(manager));
-        Listen(listeners, manager.FillFirstCup, () => NextTutorialStep(manager));
-        Listen(listeners, GameStateManager.CookingManager.OnNextTutorial, () => NextTutorialStep(manager));
-    }
-
-    private static void Listen(GameObject parent, GameEvent? channel, Action answer)
-    {
-        if (channel is null)
-        {
-            return;
-        }
-
-        var listener = new GameEventListener { Event = channel };
-        listener.Response.Add(_ => answer());
-        new GameObject(channel.name, parent).AddComponent(listener);
+        GameEventListener.Answer(listeners, manager.FinalCustomer, () => manager.ObjectBounce(hud.CustomerIcon!));
+        GameEventListener.Answer(listeners, manager.StartBurnTutorial, () => BounceBin(manager));
+        GameEventListener.Answer(listeners, manager.FillFirstCup, () => NextTutorialStep(manager));
+        GameEventListener.Answer(listeners, GameStateManager.CookingManager.OnNextTutorial, () => NextTutorialStep(manager));
     }
 
     /// <summary>A broken rule bounces the icon of the rule under the objective.</summary>

@@ -255,7 +255,7 @@ public static class ResultsPanel
         win.AddComponent(new ConfettiWin { confettiObjects = [rain], initialDelay = 0.3f, m_Delay = 1f });
         win.SetActive(false);
         win.SetParent(results);
-        Listen(results, stats.GameWon, () => win.SetActive(true));
+        GameEventListener.Answer(results, stats.GameWon, () => win.SetActive(true));
     }
 
     private static GameObject ConfettiPiece()
@@ -372,9 +372,9 @@ public static class ResultsPanel
         stats.charHappy = Figure(results, "HappyRobot", "icon_robo_server", Color.White, size);
         stats.charSad = Figure(results, "SadRobot", "icon_robo_griller", s_sadFigure, size);
         var happy = stats.charHappy;
-        Listen(happy, stats.GameWon, () => happy.Transform.DOLocalMoveY(happy.Transform.LocalPosition.Y - 18f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
+        GameEventListener.Answer(happy, stats.GameWon, () => happy.Transform.DOLocalMoveY(happy.Transform.LocalPosition.Y - 18f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
         var sad = stats.charSad;
-        Listen(sad, stats.GameLost, () => sad.Transform.DOLocalRotate(-8f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
+        GameEventListener.Answer(sad, stats.GameLost, () => sad.Transform.DOLocalRotate(-8f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
     }
 
     private static GameObject Figure(GameObject results, string name, string sprite, Color color, float size)
@@ -404,7 +404,7 @@ public static class ResultsPanel
             return;
         }
 
-        Listen(results, stats.GameLost, () =>
+        GameEventListener.Answer(results, stats.GameLost, () =>
         {
             next.SetActive(false);
             replay.SetActive(true);
@@ -435,18 +435,6 @@ public static class ResultsPanel
         var opener = hud.AddComponent(new NoticeOpener());
         opener.window = BuildNewItemsPopUp(hud, NewItemsPopUp.itemType.Food, runtime, opener.Release);
         opener.window.closeOnBack = false;
-    }
-
-    private static void Listen(GameObject owner, GameEvent? channel, Action answer)
-    {
-        if (channel is null)
-        {
-            return;
-        }
-
-        var listener = new GameEventListener { Event = channel };
-        listener.Response.Add(_ => answer());
-        new GameObject(channel.name + " listener", owner).AddComponent(listener);
     }
 
     /// <summary>Hands the runtime's sprite atlas to the builder's callback as the object wakes (headless runs have none).</summary>

@@ -77,8 +77,8 @@ public static class AchievementsScreen
         var button = RewardWidgets.MapButton(parent, "Achievements", rect, "reward_trophy", Texts + "Button", menu.Open);
         button.GameObject.AddComponent(menu);
         var dot = RewardWidgets.Dot(button.GameObject, new Vector2(rect.Width - 10f, 10f));
-        RewardWidgets.Listen(button.GameObject, KitchenScene.Channel(runtime, "PendingAchievement"), () => dot.SetActive(true));
-        RewardWidgets.Listen(button.GameObject, KitchenScene.Channel(runtime, "NoAchievement"), () => dot.SetActive(false));
+        GameEventListener.Answer(button.GameObject, KitchenScene.Channel(runtime, "PendingAchievement"), () => dot.SetActive(true));
+        GameEventListener.Answer(button.GameObject, KitchenScene.Channel(runtime, "NoAchievement"), () => dot.SetActive(false));
         return button;
     }
 

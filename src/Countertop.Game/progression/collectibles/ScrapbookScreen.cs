@@ -5,6 +5,7 @@ using Countertop.Engine.Rendering;
 using Countertop.Engine.UI;
 using Countertop.Game.day.kitchen;
 using Countertop.Game.state.assets;
+using Countertop.Game.state.events;
 using Countertop.Game.state.managers;
 
 namespace Countertop.Game.progression.collectibles;
@@ -50,8 +51,8 @@ public static class ScrapbookScreen
         };
         Counters(panel, controller);
         var hint = RewardWidgets.Text(panel, "Hint", new Rect(60f, 130f, 1000f, 56f), UiText.Term(Texts + "Claim_hint"), 32f, HorizontalAlignment.Left, UiBuilder.BadgeColor);
-        RewardWidgets.Listen(hint.GameObject.Parent!, controller.OnCheckSwag, () => hint.GameObject.SetActive(true));
-        RewardWidgets.Listen(hint.GameObject.Parent!, controller.TurnOffNotification, () => hint.GameObject.SetActive(false));
+        GameEventListener.Answer(hint.GameObject.Parent!, controller.OnCheckSwag, () => hint.GameObject.SetActive(true));
+        GameEventListener.Answer(hint.GameObject.Parent!, controller.TurnOffNotification, () => hint.GameObject.SetActive(false));
         var swags = GameStateManager.SwagManager.locationSwags.allSwags;
         var grid = RewardWidgets.Grid(panel, s_grid, swags.Count, ItemSize);
         controller.scrollbar = grid.verticalScrollBar;
@@ -162,7 +163,7 @@ public static class ScrapbookScreen
         controller.unlockLocation = RewardWidgets.TermText(panel, "Unlock", new Rect(40f, 352f, 820f, 50f), 30f, HorizontalAlignment.Center, RewardWidgets.Muted);
         controller.swagRevealDescription = RewardWidgets.TermText(panel, "Description", new Rect(60f, 410f, 780f, 170f), 34f, HorizontalAlignment.Center, KitchenScene.Ink);
         UiBuilder.Button(panel, "Close", new Rect(300f, 600f, 300f, 80f), UiText.Term("Common/Close"), window.Close);
-        RewardWidgets.Listen(root, GameStateManager.SwagManager.RevealSwag, window.Open);
+        GameEventListener.Answer(root, GameStateManager.SwagManager.RevealSwag, window.Open);
     }
 
     /// <summary>
@@ -214,19 +215,19 @@ public static class ScrapbookScreen
         var atlas = runtime.Services.Find<SpriteAtlas>();
         var localize = text.GetComponent<Localize>()!;
         var manager = GameStateManager.SwagManager;
-        RewardWidgets.Listen(root, manager.FoundSwag, () =>
+        GameEventListener.Answer(root, manager.FoundSwag, () =>
         {
             picture.sprite = swags.Count > 0 ? swags[0].swagImage : null;
             localize.Term = PopupTexts + "Mystery_found";
             window.Open();
         });
-        RewardWidgets.Listen(root, manager.MissedSwag, () =>
+        GameEventListener.Answer(root, manager.MissedSwag, () =>
         {
             picture.sprite = atlas?.Find("reward_box_empty");
             localize.Term = PopupTexts + "Mystery_missed";
             window.Open();
         });
-        RewardWidgets.Listen(root, manager.CloseMystery, () =>
+        GameEventListener.Answer(root, manager.CloseMystery, () =>
         {
             picker.Close();
             SwagController.instance?.ReloadSwagItems();

@@ -65,7 +65,7 @@ public static class CollectionScene
         var popup = BuildPopup(root, runtime, out var popupWindow);
         controller.IngredientPopup = popup;
         controller.recipeTemplate = () => Entry(controller);
-        Listen(root, popup.OpenPopup, popupWindow.Open);
+        GameEventListener.Answer(root, popup.OpenPopup, popupWindow.Open);
         root.AddComponent(controller);
         root.AddComponent(new FirstLoad { controller = controller, list = list, window = window });
         context.Add(root);
@@ -246,18 +246,6 @@ public static class CollectionScene
         label.minFontSize = Math.Min(16f, size);
         label.GameObject.AddComponent(new Localize());
         return label;
-    }
-
-    private static void Listen(GameObject parent, GameEvent? channel, Action answer)
-    {
-        if (channel is null)
-        {
-            return;
-        }
-
-        var listener = new GameEventListener { Event = channel };
-        listener.Response.Add(_ => answer());
-        new GameObject(channel.name, parent).AddComponent(listener);
     }
 
     /// <summary>Loads the list once the map is up (for its NEW badge), and again, with the pages, each time it opens.</summary>

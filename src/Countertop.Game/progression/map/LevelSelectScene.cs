@@ -356,7 +356,7 @@ public static class LevelSelectScene
         caption.autoSize = true;
         caption.maxFontSize = 34f;
         notice.SetActive(false);
-        Listen(notice, KitchenScene.Channel(runtime, "RefreshFoodItems"), lead.Refresh);
+        GameEventListener.Answer(notice, KitchenScene.Channel(runtime, "RefreshFoodItems"), lead.Refresh);
         return lead;
     }
 
@@ -399,32 +399,25 @@ public static class LevelSelectScene
     private static void Wire(GameObject root, Levels levels, LevelStart start, Window notice)
     {
         var listeners = new GameObject("Listeners", root);
-        Listen(listeners, levels.openObjective, () =>
+        GameEventListener.Answer(listeners, levels.openObjective, () =>
         {
             start.Window.Open();
             levels.CheckForBode();
             start.Lead?.Refresh();
         });
-        Listen(listeners, levels.selectLevel, () => AudioManager.instance?.PlayOneShot(ClickSound));
-        Listen(listeners, levels.ResetLevelConditions, start.ClearConditions);
-        Listen(listeners, levels.MealsObjective, () => start.ShowObjective("Objective_meals", "plate"));
-        Listen(listeners, levels.CoinObjective, () => start.ShowObjective("Objective_coins", Label.CoinSpriteName));
-        Listen(listeners, levels.TipsObjective, () => start.ShowObjective("Objective_tips", KitchenScene.TipSprite));
-        Listen(listeners, levels.CustomerObjective, () => start.ShowObjective("Objective_customers", "customer_head_happy"));
-        Listen(listeners, levels.NoBurning, () => start.Rules[0]!.SetActive(true));
-        Listen(listeners, levels.NoTrash, () => start.Rules[1]!.SetActive(true));
-        Listen(listeners, levels.NoAngryCustomer, () => start.Rules[2]!.SetActive(true));
-        Listen(listeners, levels.OnBotUnlocked, () => AnnounceRobot(notice, levels));
-        Listen(listeners, levels.OnChefTitleUnlocked, () => Announce(notice, "New_chef_title"));
-        Listen(listeners, levels.OnSwagUnlocked, () => Announce(notice, "New_collectible"));
-        Listen(listeners, levels.OnIngredientUnlocked, () => Announce(notice, "New_recipe"));
-    }
-
-    private static void Listen(GameObject parent, GameEvent? channel, Action answer)
-    {
-        var listener = new GameEventListener { Event = channel };
-        listener.Response.Add(_ => answer());
-        new GameObject(channel?.name ?? "Listener", parent).AddComponent(listener);
+        GameEventListener.Answer(listeners, levels.selectLevel, () => AudioManager.instance?.PlayOneShot(ClickSound));
+        GameEventListener.Answer(listeners, levels.ResetLevelConditions, start.ClearConditions);
+        GameEventListener.Answer(listeners, levels.MealsObjective, () => start.ShowObjective("Objective_meals", "plate"));
+        GameEventListener.Answer(listeners, levels.CoinObjective, () => start.ShowObjective("Objective_coins", Label.CoinSpriteName));
+        GameEventListener.Answer(listeners, levels.TipsObjective, () => start.ShowObjective("Objective_tips", KitchenScene.TipSprite));
+        GameEventListener.Answer(listeners, levels.CustomerObjective, () => start.ShowObjective("Objective_customers", "customer_head_happy"));
+        GameEventListener.Answer(listeners, levels.NoBurning, () => start.Rules[0]!.SetActive(true));
+        GameEventListener.Answer(listeners, levels.NoTrash, () => start.Rules[1]!.SetActive(true));
+        GameEventListener.Answer(listeners, levels.NoAngryCustomer, () => start.Rules[2]!.SetActive(true));
+        GameEventListener.Answer(listeners, levels.OnBotUnlocked, () => AnnounceRobot(notice, levels));
+        GameEventListener.Answer(listeners, levels.OnChefTitleUnlocked, () => Announce(notice, "New_chef_title"));
+        GameEventListener.Answer(listeners, levels.OnSwagUnlocked, () => Announce(notice, "New_collectible"));
+        GameEventListener.Answer(listeners, levels.OnIngredientUnlocked, () => Announce(notice, "New_recipe"));
     }
 
     private static void Announce(Window notice, string message, BotsManager.Bot? robot = null)

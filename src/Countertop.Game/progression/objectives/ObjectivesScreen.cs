@@ -5,6 +5,7 @@ using Countertop.Engine.Scenes;
 using Countertop.Engine.UI;
 using Countertop.Game.day.kitchen;
 using Countertop.Game.progression.achievements;
+using Countertop.Game.state.events;
 using Countertop.Game.state.utilities;
 
 namespace Countertop.Game.progression.objectives;
@@ -84,8 +85,8 @@ public static class ObjectivesScreen
         var button = RewardWidgets.MapButton(parent, "Objectives", rect, "reward_checklist", Texts + "Objectives_button", () => AchievementManager.instance?.achPanel?.Open());
         var badge = UiBuilder.Badge(button.GameObject, "Count", new Vector2(rect.Width - 12f, 12f), 48f, "dot");
         void Show(bool pending) => badge.SetCount(pending ? Math.Max(1, AchievementManager.instance?.m_notiAmount ?? 1) : 0);
-        RewardWidgets.Listen(button.GameObject, KitchenScene.Channel(runtime, "PendingObjective"), () => Show(true));
-        RewardWidgets.Listen(button.GameObject, KitchenScene.Channel(runtime, "NoObjective"), () => Show(false));
+        GameEventListener.Answer(button.GameObject, KitchenScene.Channel(runtime, "PendingObjective"), () => Show(true));
+        GameEventListener.Answer(button.GameObject, KitchenScene.Channel(runtime, "NoObjective"), () => Show(false));
         button.GameObject.AddComponent(new LifecycleEvents { WhenFirstFrame = [() => AchievementManager.instance?.CheckAchievements()] });
         return button;
     }

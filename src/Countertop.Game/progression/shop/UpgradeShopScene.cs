@@ -84,8 +84,8 @@ public static class UpgradeShopScene
         caption.autoSize = true;
         caption.maxFontSize = 40f;
         var dot = Dot(button.GameObject, new Vector2(rect.Width - 8f, 8f));
-        Listen(button.GameObject, Channel(runtime, "PendingUpgrade"), () => dot.SetActive(true));
-        Listen(button.GameObject, Channel(runtime, "NoUpgrade"), () => dot.SetActive(false));
+        GameEventListener.Answer(button.GameObject, Channel(runtime, "PendingUpgrade"), () => dot.SetActive(true));
+        GameEventListener.Answer(button.GameObject, Channel(runtime, "NoUpgrade"), () => dot.SetActive(false));
         return button;
     }
 
@@ -195,10 +195,10 @@ public static class UpgradeShopScene
         complete.autoSize = true;
         complete.maxFontSize = 34f;
         complete.GameObject.SetActive(false);
-        Listen(detail, shop.CompleteUpgrade, () => complete.GameObject.SetActive(true));
+        GameEventListener.Answer(detail, shop.CompleteUpgrade, () => complete.GameObject.SetActive(true));
         foreach (var channel in new[] { shop.CostUpgrade, shop.CountUpgrade, shop.TimeUpgrade, shop.MultiplierUpgrade })
         {
-            Listen(detail, channel, () => complete.GameObject.SetActive(false));
+            GameEventListener.Answer(detail, channel, () => complete.GameObject.SetActive(false));
         }
 
         shop.SelectButton = UiBuilder.Button(detail, "Use", new Rect(140f, 486f, width - 280f, 64f), UiText.Term(Texts + "Use"), shop.SelectExtra, captionSize: 32f).GameObject;
@@ -331,7 +331,7 @@ public static class UpgradeShopScene
         for (int i = 0; i < channels.Length; i++)
         {
             int tab = i;
-            Listen(listeners, channels[i], () => ShowTab(tabs, grids, tab));
+            GameEventListener.Answer(listeners, channels[i], () => ShowTab(tabs, grids, tab));
         }
     }
 
@@ -373,17 +373,5 @@ public static class UpgradeShopScene
         float height = Math.Max(GridArea.Height, (rows * (EntrySize.Y + Gap)) - Gap);
         content.size = content.size with { Y = height };
         grid.verticalScrollBar?.GameObject.SetActive(height > GridArea.Height);
-    }
-
-    private static void Listen(GameObject parent, GameEvent? channel, Action answer)
-    {
-        if (channel is null)
-        {
-            return;
-        }
-
-        var listener = new GameEventListener { Event = channel };
-        listener.Response.Add(_ => answer());
-        new GameObject(channel.name, parent).AddComponent(listener);
     }
 }

@@ -83,13 +83,13 @@ public static class DialogueView
         var explain = Explanation(root, dialogue);
         view.SetActive(false);
         root.AddComponent(dialogue);
-        Listen(root, dialogue.OnDialogueStarted, () => blocker.GameObject.SetActive(true));
-        Listen(root, dialogue.OnDialogueCompleted, () => Finish(blocker, view, explain, names, onCompleted));
-        Listen(root, dialogue.OnEndTutorialDialogue, () => Finish(blocker, view, explain, names, onTutorialEnd));
-        Listen(root, dialogue.OnPlayerName, names.AskName);
-        Listen(root, dialogue.OnDifferentText, () => dialect.SetActive(true));
-        Listen(root, dialogue.OnSameText, () => dialect.SetActive(false));
-        Listen(root, dialogue.OnLanguageSelected, explain.Open);
+        GameEventListener.Answer(root, dialogue.OnDialogueStarted, () => blocker.GameObject.SetActive(true));
+        GameEventListener.Answer(root, dialogue.OnDialogueCompleted, () => Finish(blocker, view, explain, names, onCompleted));
+        GameEventListener.Answer(root, dialogue.OnEndTutorialDialogue, () => Finish(blocker, view, explain, names, onTutorialEnd));
+        GameEventListener.Answer(root, dialogue.OnPlayerName, names.AskName);
+        GameEventListener.Answer(root, dialogue.OnDifferentText, () => dialect.SetActive(true));
+        GameEventListener.Answer(root, dialogue.OnSameText, () => dialect.SetActive(false));
+        GameEventListener.Answer(root, dialogue.OnLanguageSelected, explain.Open);
         return root;
     }
 
@@ -210,17 +210,5 @@ public static class DialogueView
         explain.Close(animate: false);
         names.Close();
         carryOn();
-    }
-
-    private static void Listen(GameObject root, GameEvent? channel, Action answer)
-    {
-        if (channel is null)
-        {
-            return;
-        }
-
-        var listener = new GameEventListener { Event = channel };
-        listener.Response.Add(_ => answer());
-        new GameObject(channel.name, root).AddComponent(listener);
     }
 }
